@@ -1,0 +1,103 @@
+using MergeArena.Engine.Animation;
+using MergeArena.Engine.Audio;
+using MergeArena.Engine.Haptics;
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Logging;
+using MergeArena.Engine.Navigation;
+using MergeArena.Engine.Physics;
+using MergeArena.Engine.Random;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.Storage;
+using MergeArena.Engine.Time;
+using MergeArena.Engine.Tweening;
+using MergeArena.Engine.UI;
+
+namespace MergeArena.Engine;
+
+/// <summary>
+/// One running engine: the scenes and every system, advanced one frame at a time by <see cref="Step"/>.
+/// The host (window or test) owns it and swaps in the platform services before the first scene loads.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    public GameEngine()
+    {
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+    }
+
+    public Clock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public NavigationSystem Navigation { get; } = new();
+    public AnimationSystem Animation { get; } = new();
+    public TweenSystem Tweens { get; } = new();
+    public ParticleSimulator Particles { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public Log Log { get; } = new();
+
+    public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
+    public RandomSource Random { get; set; } = new();
+    public IHaptics Haptics { get; set; } = new RecordingHaptics();
+
+    /// <summary>
+    /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;
+    /// when false (tests), it escapes from <see cref="Step"/>.
+    /// </summary>
+    public bool LogExceptions { get; set; }
+
+    public int LoggedExceptionCount { get; private set; }
+
+    /// <summary>The enabled camera tagged "MainCamera", if any.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Scenes.Components)
+                if (c is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
+            return null;
+        }
+    }
+
+    /// <summary>Advances one frame in the engine's fixed order; the host draws afterwards.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Time.Advance(realDeltaSeconds);
+        Input.Snapshot();
+        Ui.ProcessInput(Input);
+        Scenes.RunStarts();
+        Scenes.RunUpdates();
+        Routines.Resume();
+        var dt = Time.DeltaTime;
+        Navigation.Advance(dt);
+        Animation.Advance(dt);
+        Tweens.Advance(dt, Time.UnscaledDeltaTime);
+        Particles.Advance(dt);
+        Scenes.RunLateUpdates();
+        Scenes.EndOfFrame();
+        Prefs.Commit();
+    }
+
+    /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / frameSeconds - 1e-6);
+        for (var i = 0; i < frames; i++) Step(frameSeconds);
+    }
+
+    internal bool HandleException(Exception ex, Component? source)
+    {
+        if (!LogExceptions) return false;
+        LoggedExceptionCount++;
+        var where = source is null ? "" : $" in {source.GetType().Name} on '{source.GameObject.Name}'";
+        Log.Error($"{ex.GetType().Name}{where}: {ex.Message}");
+        return true;
+    }
+
+    public void Dispose() => Prefs.Dispose();
+}

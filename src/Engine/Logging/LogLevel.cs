@@ -1,0 +1,3 @@
+namespace MergeArena.Engine.Logging;
+
+public enum LogLevel { Info, Error }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using MergeArena.Engine.Physics;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Engine.Rendering;
+
+/// <summary>A perspective camera looking along its object's +Z. The main camera carries the tag "MainCamera".</summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 500f;
+    public Color Background { get; set; } = new(40, 44, 52);
+
+    /// <summary>Added to the camera's position when drawing (camera shake); not part of the transform.</summary>
+    public Vector3 ShakeOffset { get; set; }
+
+    private float Aspect => Engine.Screen.Height <= 0 ? 1f : Engine.Screen.Width / (float)Engine.Screen.Height;
+
+    /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var w = Math.Max(1, Engine.Screen.Width);
+        var h = Math.Max(1, Engine.Screen.Height);
+        var ndcX = 2f * screen.X / w - 1f;
+        var ndcY = 1f - 2f * screen.Y / h;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
+        var dir = Vector3.Normalize(Transform.TransformDirection(local));
+        return new Ray(Transform.Position, dir);
+    }
+
+    /// <summary>Screen pixels of a world point, and its depth along the view (negative when behind the camera).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var z = local.Z;
+        if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
+        var ndcX = local.X / (z * tan * Aspect);
+        var ndcY = local.Y / (z * tan);
+        var sx = (ndcX + 1f) / 2f * Engine.Screen.Width;
+        var sy = (1f - ndcY) / 2f * Engine.Screen.Height;
+        return new Vector3(sx, sy, local.Z);
+    }
+}

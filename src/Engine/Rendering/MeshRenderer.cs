@@ -1,0 +1,24 @@
+using System.Numerics;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Engine.Rendering;
+
+/// <summary>A coloured primitive shape drawn at its object's transform; switched on and off by <see cref="Component.Enabled"/>.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshShape Shape { get; set; } = MeshShape.Cube;
+
+    /// <summary>Extent along local X, Y, Z (for a sphere the diameters).</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Offset of the shape's centre from the object's origin, in local space.</summary>
+    public Vector3 Offset { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Drawn without lighting (highlights, glows).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Casts a soft round shadow on the ground.</summary>
+    public bool CastsBlobShadow { get; set; }
+}

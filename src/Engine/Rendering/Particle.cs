@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace MergeArena.Engine.Rendering;
+
+/// <summary>One simulated particle of an effect, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+
+    public readonly bool Alive => Age < Lifetime;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Engine.Rendering;
+
+/// <summary>A burst of particles thrown from the object's position when played; the host draws the live ones.</summary>
+public sealed class ParticleEffect : Component
+{
+    private Particle[] particles = Array.Empty<Particle>();
+
+    public int Count { get; set; } = 24;
+    public float Lifetime { get; set; } = 0.8f;
+    public float Speed { get; set; } = 3f;
+    public float Size { get; set; } = 0.15f;
+
+    /// <summary>0 throws in every direction, 1 straight up.</summary>
+    public float Upward { get; set; } = 0.6f;
+
+    public float Gravity { get; set; } = 6f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0);
+
+    public int PlayCount { get; private set; }
+    public bool IsPlaying { get; private set; }
+    public ReadOnlySpan<Particle> Particles => particles;
+
+    public void Play()
+    {
+        PlayCount++;
+        if (particles.Length != Count) particles = new Particle[Count];
+        var origin = Transform.Position;
+        var rng = Engine.Random;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            var dir = new Vector3(rng.Range(-1f, 1f), rng.Range(0f, 1f), rng.Range(-1f, 1f));
+            dir = Vector3.Normalize(Vector3.Lerp(dir, Vector3.UnitY, Upward) + new Vector3(0, 1e-3f, 0));
+            particles[i] = new Particle
+            {
+                Position = origin,
+                Velocity = dir * Speed * rng.Range(0.6f, 1f),
+                Lifetime = Lifetime * rng.Range(0.7f, 1f),
+                Size = Size * rng.Range(0.7f, 1.3f),
+            };
+        }
+        IsPlaying = true;
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>Colour of a particle at its age, from start to end colour.</summary>
+    public Color ColorOf(in Particle p) => StartColor.Lerp(EndColor, p.Age / p.Lifetime);
+
+    protected override void OnEnable() => Engine.Particles.Add(this);
+
+    protected override void OnDisable() => Engine.Particles.Remove(this);
+
+    internal void Simulate(float dt)
+    {
+        if (!IsPlaying) return;
+        var any = false;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref var p = ref particles[i];
+            if (!p.Alive) continue;
+            p.Age += dt;
+            p.Velocity.Y -= Gravity * dt;
+            p.Position += p.Velocity * dt;
+            any |= p.Alive;
+        }
+        IsPlaying = any;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using MergeArena.Engine.Time;
+
+namespace MergeArena.Engine.Scenes;
+
+/// <summary>
+/// Base of everything attached to a scene object. The engine calls the lifecycle hooks in the
+/// frame order of <see cref="GameEngine.Step"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public GameEngine Engine => GameObject.Engine;
+
+    internal int CreationIndex;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal bool PendingBuild;
+    internal bool QueuedForStart;
+    internal int RoutineCount;
+
+    /// <summary>True once the component, or its object, has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The component exists and was not destroyed: the engine's "live instance" test.</summary>
+    public static bool IsLive(Component? component) => component is not null && !component.IsDestroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject.Engine.Scenes.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy && !PendingBuild;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Starts a timed routine owned by this component; its body runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Invoke(Action action, float delaySeconds) => Engine.Routines.Invoke(this, action, delaySeconds);
+
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null) =>
+        Engine.Scenes.Instantiate(template, parent);
+
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent, Vector3 position, Quaternion rotation) =>
+        Engine.Scenes.Instantiate(template, parent, position, rotation);
+
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Engine.Scenes.Destroy(target, delaySeconds);
+}

@@ -1,0 +1,393 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace MergeArena.Engine.Scenes;
+
+/// <summary>
+/// Owns every scene object and component: the build list, scene loads, persistence across loads,
+/// instantiation of templates, destruction, lookups, and the Start/Update/LateUpdate passes of a frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
+    private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
+    private static readonly Predicate<SceneObject> IsGoneObject = o => o.IsDestroyed;
+
+    private readonly GameEngine engine;
+    private readonly List<SceneDefinition> buildList = new();
+    private readonly List<SceneObject> sceneRoots = new();
+    private readonly List<SceneObject> persistentRoots = new();
+    private readonly List<Component> all = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private List<Component> pendingStart = new();
+    private List<Component> startBatch = new();
+    private readonly List<Component> buildQueue = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
+    private int buildDepth;
+    private int creationCounter;
+    private int requestedScene = -1;
+    private bool anyDestroyed;
+
+    internal SceneManager(GameEngine engine) => this.engine = engine;
+
+    public int ActiveSceneIndex { get; private set; } = -1;
+    public string ActiveSceneName => ActiveSceneIndex >= 0 ? buildList[ActiveSceneIndex].Name : "";
+
+    /// <summary>How many scenes have been built since the engine started.</summary>
+    public int LoadCount { get; private set; }
+
+    public int SceneCount => buildList.Count;
+    public IReadOnlyList<SceneDefinition> BuildList => buildList;
+    public bool IsLoadRequested => requestedScene >= 0;
+
+    /// <summary>Every live component in creation order (the renderer walks this).</summary>
+    public IReadOnlyList<Component> Components => all;
+
+    public IReadOnlyList<SceneObject> SceneRoots => sceneRoots;
+    public IReadOnlyList<SceneObject> PersistentRoots => persistentRoots;
+
+    public int AddScene(string name, Action<GameEngine> build)
+    {
+        buildList.Add(new SceneDefinition(name, build));
+        return buildList.Count - 1;
+    }
+
+    public int IndexOf(string name) => buildList.FindIndex(s => s.Name == name);
+
+    /// <summary>Requests a load; it takes effect at the end of the current frame.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= buildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} in the build list.");
+        requestedScene = index;
+    }
+
+    public void LoadScene(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"No scene named '{name}' in the build list.", nameof(name));
+        LoadScene(index);
+    }
+
+    public void ReloadActiveScene() => LoadScene(ActiveSceneIndex);
+
+    /// <summary>Builds a scene at once, without waiting for a frame end: the host's first scene.</summary>
+    public void LoadSceneNow(int index)
+    {
+        requestedScene = index;
+        PerformLoad();
+    }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(engine, name);
+        if (parent is null) sceneRoots.Add(obj);
+        else obj.Transform.SetParent(parent.Transform, false);
+        return obj;
+    }
+
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj.Root();
+        if (root.persistent) return;
+        root.persistent = true;
+        sceneRoots.Remove(root);
+        persistentRoots.Add(root);
+    }
+
+    /// <summary>Builds a fresh copy of <paramref name="template"/> with the template's own pose.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null)
+    {
+        BeginBuild();
+        try
+        {
+            var root = template.Build(engine);
+            if (parent is not null) root.Transform.SetParent(parent.Transform, false);
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent, Vector3 position, Quaternion rotation)
+    {
+        BeginBuild();
+        try
+        {
+            var root = template.Build(engine);
+            if (parent is not null) root.Transform.SetParent(parent.Transform, false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    /// <summary>Destroys at the end of this frame, or after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Destroy(SceneObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delaySeconds > 0f)
+        {
+            delayedDestroys.Add((target, engine.Time.ScaledNow + delaySeconds));
+            return;
+        }
+        if (target.DestroyQueued) return;
+        target.DestroyQueued = true;
+        destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed) componentDestroyQueue.Add(component);
+    }
+
+    public void DestroyImmediate(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        TearDown(target);
+        var parent = target.Transform.Parent;
+        if (parent is not null) parent.DetachChild(target.Transform);
+        else if (!sceneRoots.Remove(target)) persistentRoots.Remove(target);
+        anyDestroyed = true;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in all)
+            if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
+                return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in all)
+            if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
+                result.Add(t);
+        return result;
+    }
+
+    /// <summary>Finds an active object by name among all roots and their descendants.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var root in persistentRoots)
+            if (root.Find(name) is { ActiveInHierarchy: true } hit) return hit;
+        foreach (var root in sceneRoots)
+            if (root.Find(name) is { ActiveInHierarchy: true } hit) return hit;
+        return null;
+    }
+
+    internal void Register(Component c)
+    {
+        c.CreationIndex = creationCounter++;
+        all.Add(c);
+        var (update, late) = Overrides.GetOrAdd(c.GetType(), DetectOverrides);
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
+        if (buildDepth > 0)
+        {
+            c.PendingBuild = true;
+            buildQueue.Add(c);
+        }
+        else
+        {
+            RefreshComponent(c);
+        }
+    }
+
+    /// <summary>Brings a component's Awake/OnEnable/OnDisable state in line with its flags and hierarchy.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed || c.PendingBuild) return;
+        var go = c.GameObject;
+        if (go.ActiveInHierarchy && !c.Awoken)
+        {
+            c.Awoken = true;
+            try { c.CallAwake(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+            if (c.IsDestroyed) return;
+        }
+        var on = c.Awoken && c.Enabled && go.ActiveInHierarchy && !go.IsDestroyed;
+        if (on && !c.EnableCalled)
+        {
+            c.EnableCalled = true;
+            if (!c.Started && !c.QueuedForStart)
+            {
+                c.QueuedForStart = true;
+                pendingStart.Add(c);
+            }
+            try { c.CallOnEnable(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+        else if (!on && c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            engine.Routines.StopAll(c);
+            try { c.CallOnDisable(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+    }
+
+    internal void OnParentChanged(SceneObject obj, bool wasRoot)
+    {
+        var isRoot = obj.Transform.Parent is null;
+        if (wasRoot && !isRoot)
+        {
+            if (!sceneRoots.Remove(obj)) persistentRoots.Remove(obj);
+            obj.persistent = false;
+        }
+        else if (!wasRoot && isRoot)
+        {
+            sceneRoots.Add(obj);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        (startBatch, pendingStart) = (pendingStart, startBatch);
+        for (var i = 0; i < startBatch.Count; i++)
+        {
+            var c = startBatch[i];
+            c.QueuedForStart = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            try { c.CallStart(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+        startBatch.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.CallUpdate(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        for (var i = 0; i < lateUpdaters.Count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.CallLateUpdate(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+    }
+
+    /// <summary>Destroys what was marked, then performs a requested scene load.</summary>
+    internal void EndOfFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            var now = engine.Time.ScaledNow;
+            for (var i = 0; i < delayedDestroys.Count; i++)
+            {
+                var (target, due) = delayedDestroys[i];
+                if (due > now + Time.Clock.Epsilon && !target.IsDestroyed) continue;
+                delayedDestroys.RemoveAt(i--);
+                Destroy(target);
+            }
+        }
+        for (var i = 0; i < destroyQueue.Count; i++) DestroyImmediate(destroyQueue[i]);
+        destroyQueue.Clear();
+        for (var i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
+        if (requestedScene >= 0) PerformLoad();
+        if (anyDestroyed) Compact();
+    }
+
+    private void PerformLoad()
+    {
+        var index = requestedScene;
+        requestedScene = -1;
+        while (sceneRoots.Count > 0) DestroyImmediate(sceneRoots[0]);
+        delayedDestroys.RemoveAll(d => !d.Target.IsPersistent);
+        Compact();
+        ActiveSceneIndex = index;
+        LoadCount++;
+        BeginBuild();
+        try { buildList[index].Build(engine); }
+        finally { EndBuild(); }
+    }
+
+    private void BeginBuild() => buildDepth++;
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Everything the build made exists before the first Awake, as after loading a saved scene.
+        var batch = buildQueue.ToArray();
+        buildQueue.Clear();
+        foreach (var c in batch) c.PendingBuild = false;
+        foreach (var c in batch) RefreshComponent(c);
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        for (var i = 0; i < obj.Transform.ChildCount; i++) TearDown(obj.Transform.GetChild(i).GameObject);
+        foreach (var c in obj.Components) DestroyComponentCallbacks(c);
+        obj.IsDestroyed = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        DestroyComponentCallbacks(c);
+        c.GameObject.RemoveComponent(c);
+        anyDestroyed = true;
+    }
+
+    private void DestroyComponentCallbacks(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnableCalled)
+        {
+            c.EnableCalled = false;
+            try { c.CallOnDisable(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+        engine.Routines.StopAll(c);
+        engine.Routines.CancelInvokes(c);
+        if (c.Awoken)
+        {
+            try { c.CallOnDestroy(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+        c.IsDestroyed = true;
+    }
+
+    private void Compact()
+    {
+        anyDestroyed = false;
+        all.RemoveAll(IsGone);
+        updaters.RemoveAll(IsGone);
+        lateUpdaters.RemoveAll(IsGone);
+        pendingStart.RemoveAll(IsGone);
+        sceneRoots.RemoveAll(IsGoneObject);
+    }
+
+    private static (bool, bool) DetectOverrides(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var update = type.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        var late = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (update, late);
+    }
+}
