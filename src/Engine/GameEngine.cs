@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
     {
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
+        Audio = new AudioSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -38,7 +39,7 @@ public sealed class GameEngine : IDisposable
     public TweenSystem Tweens { get; } = new();
     public ParticleSimulator Particles { get; } = new();
     public UiSystem Ui { get; } = new();
-    public AudioSystem Audio { get; } = new();
+    public AudioSystem Audio { get; }
     public Log Log { get; } = new();
 
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();

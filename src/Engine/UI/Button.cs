@@ -1,0 +1,49 @@
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Engine.UI;
+
+/// <summary>A pressable control. Clicks fire on release over the button, or on its shortcut key.</summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> listeners = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>A key that presses the button while it is visible and interactable; shown on the button.</summary>
+    public Key Shortcut { get; set; } = Key.None;
+
+    /// <summary>The image tinted with the state colours; usually the button's own.</summary>
+    public Image? TargetImage { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HoverColor { get; set; } = new(235, 235, 235);
+    public Color PressedColor { get; set; } = new(200, 200, 200);
+    public Color DisabledColor { get; set; } = new(150, 150, 150, 200);
+
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+
+    public int ClickCount { get; private set; }
+
+    /// <summary>The tint for the current state.</summary>
+    public Color StateColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
+
+    public void AddListener(Action handler) => listeners.Add(handler);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Runs the handlers as a press would; does nothing when not interactable or not active.</summary>
+    public bool Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return false;
+        ClickCount++;
+        foreach (var handler in listeners.ToArray())
+        {
+            try { handler(); }
+            catch (Exception ex) when (Engine.HandleException(ex, this)) { }
+        }
+        return true;
+    }
+}

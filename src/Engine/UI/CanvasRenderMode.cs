@@ -1,0 +1,3 @@
+namespace MergeArena.Engine.UI;
+
+public enum CanvasRenderMode { ScreenSpace, WorldSpace }

@@ -1,0 +1,28 @@
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Engine.UI;
+
+/// <summary>A coloured shape filling its rectangle, partly when <see cref="FillAmount"/> is below 1.</summary>
+public sealed class Image : Component
+{
+    private float fillAmount = 1f;
+
+    public Color Color { get; set; } = Color.White;
+    public ImageShape Shape { get; set; } = ImageShape.RoundedRectangle;
+
+    /// <summary>Fraction shown, clamped to 0..1.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>Presses on this image are taken by the UI even when it is not a button (modal backdrops).</summary>
+    public bool BlocksPointer { get; set; }
+
+    /// <summary>For <see cref="ImageShape.Portrait"/>: which unit to draw (game-defined key), read by the host.</summary>
+    public string Portrait { get; set; } = "";
+}
