@@ -1,7 +1,9 @@
+using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Audio;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
+using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Navigation;
 using MergeArena.Engine.Physics;
@@ -45,6 +47,8 @@ public sealed class GameEngine : IDisposable
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
     public RandomSource Random { get; set; } = new();
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
+    public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
 
     /// <summary>
     /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;

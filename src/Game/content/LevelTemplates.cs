@@ -1,0 +1,13 @@
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Game.Content;
+
+/// <summary>One template per battle level, each holding that level's enemy formation.</summary>
+public static class LevelTemplates
+{
+    public static List<ObjectTemplate> All() => new()
+    {
+        new ObjectTemplate("level_1", e => e.Scenes.CreateObject("level_1")),
+        new ObjectTemplate("level_2", e => e.Scenes.CreateObject("level_2")),
+    };
+}
