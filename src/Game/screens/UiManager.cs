@@ -1,3 +1,4 @@
+using MergeArena.Engine.Feedback;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Game.Screens;
@@ -8,6 +9,7 @@ public sealed class UiManager : Component
     public static UiManager instance = null!;
 
     public int total_coin_in_level;
+    public FeedbackSequence? feedback_set;
 
     protected override void Awake() => instance = this;
 
