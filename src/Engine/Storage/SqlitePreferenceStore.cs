@@ -166,11 +166,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             connection.Open();
-            Validate(connection);
+            // Everything is checked before the first write, so a file found damaged is moved aside untouched.
+            var values = HasValidTable(connection) ? Load(connection) : new Dictionary<string, int>();
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
-            return new SqlitePreferenceStore(path, connection, Load(connection), log);
+            return new SqlitePreferenceStore(path, connection, values, log);
         }
         catch
         {
@@ -181,12 +182,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     // A file with no tables is a store that was never filled (or was killed while being created): it is used as is.
     // Anything else must hold a well-formed prefs table.
-    private static void Validate(SqliteConnection connection)
+    private static bool HasValidTable(SqliteConnection connection)
     {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
         var tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture);
-        if (tables == 0) return;
+        if (tables == 0) return false;
 
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name, upper(type), \"notnull\", pk FROM pragma_table_info('prefs') ORDER BY cid";
@@ -199,6 +200,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (columns.Count == 0) throw new InvalidDataException("it holds no prefs table");
         if (columns is not ["key TEXT 0 1", "value INTEGER 1 0"])
             throw new InvalidDataException($"its prefs table has the wrong columns ({string.Join(", ", columns)})");
+        return true;
     }
 
     private static Dictionary<string, int> Load(SqliteConnection connection)
