@@ -28,6 +28,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -40,7 +41,7 @@ public sealed class GameEngine : IDisposable
     public AnimationSystem Animation { get; } = new();
     public TweenSystem Tweens { get; } = new();
     public ParticleSimulator Particles { get; } = new();
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public Log Log { get; } = new();
 
