@@ -84,6 +84,7 @@ public sealed class GameEngine : IDisposable
         Animation.Advance(dt);
         Tweens.Advance(dt, Time.UnscaledDeltaTime);
         Particles.Advance(dt);
+        Audio.Advance();
         Scenes.RunLateUpdates();
         Scenes.EndOfFrame();
         Prefs.Commit();
