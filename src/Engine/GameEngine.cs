@@ -1,6 +1,7 @@
 using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Audio;
+using MergeArena.Engine.Feedback;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Links;
@@ -29,6 +30,7 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineScheduler(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        Feedback = new FeedbackSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -43,6 +45,7 @@ public sealed class GameEngine : IDisposable
     public ParticleSimulator Particles { get; } = new();
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public FeedbackSystem Feedback { get; }
     public Log Log { get; } = new();
 
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
@@ -85,6 +88,7 @@ public sealed class GameEngine : IDisposable
         Tweens.Advance(dt, Time.UnscaledDeltaTime);
         Particles.Advance(dt);
         Audio.Advance();
+        Feedback.Advance();
         Scenes.RunLateUpdates();
         Scenes.EndOfFrame();
         Prefs.Commit();
