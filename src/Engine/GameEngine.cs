@@ -31,6 +31,7 @@ public sealed class GameEngine : IDisposable
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Feedback = new FeedbackSystem(this);
+        Tweens = new TweenSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -41,7 +42,7 @@ public sealed class GameEngine : IDisposable
     public PhysicsWorld Physics { get; } = new();
     public NavigationSystem Navigation { get; } = new();
     public AnimationSystem Animation { get; } = new();
-    public TweenSystem Tweens { get; } = new();
+    public TweenSystem Tweens { get; }
     public ParticleSimulator Particles { get; } = new();
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
