@@ -1,6 +1,7 @@
 using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Audio;
+using MergeArena.Engine.Feedback;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Links;
@@ -28,6 +29,8 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        Feedback = new FeedbackSystem(this);
         Tweens = new TweenSystem(this);
     }
 
@@ -41,8 +44,9 @@ public sealed class GameEngine : IDisposable
     public AnimationSystem Animation { get; } = new();
     public TweenSystem Tweens { get; }
     public ParticleSimulator Particles { get; } = new();
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public FeedbackSystem Feedback { get; }
     public Log Log { get; } = new();
 
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
@@ -84,6 +88,8 @@ public sealed class GameEngine : IDisposable
         Animation.Advance(dt);
         Tweens.Advance(dt, Time.UnscaledDeltaTime);
         Particles.Advance(dt);
+        Audio.Advance();
+        Feedback.Advance();
         Scenes.RunLateUpdates();
         Scenes.EndOfFrame();
         Prefs.Commit();
