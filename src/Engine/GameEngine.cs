@@ -28,6 +28,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Audio = new AudioSystem(this);
+        Tweens = new TweenSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -38,7 +39,7 @@ public sealed class GameEngine : IDisposable
     public PhysicsWorld Physics { get; } = new();
     public NavigationSystem Navigation { get; } = new();
     public AnimationSystem Animation { get; } = new();
-    public TweenSystem Tweens { get; } = new();
+    public TweenSystem Tweens { get; }
     public ParticleSimulator Particles { get; } = new();
     public UiSystem Ui { get; } = new();
     public AudioSystem Audio { get; }
