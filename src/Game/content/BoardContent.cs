@@ -49,8 +49,8 @@ public static class BoardContent
     {
         var obj = engine.Scenes.CreateObject("Main Camera");
         obj.Tag = Camera.MainCameraTag;
-        obj.Transform.Position = new Vector3(0f, 15f, -17f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
+        obj.Transform.Position = new Vector3(0f, 14f, -15f);
+        obj.Transform.LookAt(new Vector3(0f, 0f, 0f));
         return obj.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 50f;
