@@ -7,4 +7,6 @@ public sealed class Enemies : Component
 {
     public List<Monster> list_active_monsters = new();
     public List<Warrior> list_active_warriors = new();
+
+    public void choose_player_for_fight_start() { }
 }

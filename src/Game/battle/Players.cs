@@ -8,6 +8,8 @@ public sealed class Players : Component
     public List<Monster> list_active_monsters = new();
     public List<Warrior> list_active_warriors = new();
 
+    public void choose_enemy_for_fight_start() { }
+
     public void change_monster(Monster mns_from, Monster mns_to)
     {
         var i = list_active_monsters.IndexOf(mns_from);
