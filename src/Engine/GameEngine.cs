@@ -1,3 +1,4 @@
+using MergeArena.Engine.Ads;
 using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Audio;
@@ -6,6 +7,7 @@ using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
+using MergeArena.Engine.Net;
 using MergeArena.Engine.Navigation;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Random;
@@ -54,6 +56,10 @@ public sealed class GameEngine : IDisposable
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
     public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    public IAdNetwork Ads { get; set; } = new TestAdNetwork();
+
+    /// <summary>Fails every request unless the host plugs in the real network.</summary>
+    public IHttp Http { get; set; } = new ScriptedHttp();
 
     /// <summary>
     /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;
@@ -85,6 +91,7 @@ public sealed class GameEngine : IDisposable
         Scenes.RunStarts();
         Scenes.RunUpdates();
         Routines.Resume();
+        Ads.Dispatcher.Drain(this);
         var dt = Time.DeltaTime;
         Navigation.Advance(dt);
         Animation.Advance(dt);
