@@ -1,5 +1,6 @@
 using MergeArena.Engine.Feedback;
 using MergeArena.Engine.Scenes;
+using MergeArena.Game.State;
 
 namespace MergeArena.Game.Screens;
 
@@ -13,7 +14,10 @@ public sealed class UiManager : Component
 
     protected override void Awake() => instance = this;
 
-    public void _vibrate() { }
+    public void _vibrate()
+    {
+        if (GameManager.instance.get_vibration() == 1) Engine.Haptics.HeavyImpact(true, true);
+    }
 
     public void show_panel_new_character_monster() { }
 
