@@ -74,7 +74,7 @@ public sealed class ScreensSoundTests
         GlobalAudioPlayer.PlaySFX("worriorpunch");
 
         Assert.Equal(new[] { "addmonstersound", "addworriorsound", "worriorpunch" },
-            game.Played.Select(n => n[..n.LastIndexOf('_')]));
+            game.Played.Select(ScreensGame.SoundName));
     }
 
     [Fact]
