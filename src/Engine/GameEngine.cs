@@ -74,8 +74,10 @@ public sealed class GameEngine : IDisposable
     {
         get
         {
-            foreach (var c in Scenes.Components)
-                if (c is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
+            // Indexed, not foreach: the interface enumerator would allocate on every lookup (audio asks each frame).
+            var all = Scenes.Components;
+            for (var i = 0; i < all.Count; i++)
+                if (all[i] is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
             return null;
         }
     }

@@ -99,6 +99,7 @@ public class BoardSceneTests
         // The HUD arms the panel when it is created; start again from no routine.
         board.StopAllRoutines();
         board.levels_list.RemoveRange(1, board.levels_list.Count - 1);
+        board.StopAllRoutines(); // the HUD armed the panel when it was created
 
         board.PanelComborad();
         game.RunSeconds(25f);

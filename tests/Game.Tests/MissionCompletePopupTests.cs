@@ -61,7 +61,7 @@ public class MissionCompletePopupTests
     }
 
     [Fact]
-    public void Coins_rise_by_the_truncated_twentieth_and_only_the_final_step_shows_the_exact_totals()
+    public void The_demo_totals_rise_50_coins_a_step_and_end_on_1005_and_01_30_500()
     {
         var popup = Popup(90.5f, 1005);
         popup.StartRoutine();
@@ -82,6 +82,20 @@ public class MissionCompletePopupTests
         Assert.False(next.ActiveSelf);
         rig.Frames(30);
         Assert.True(next.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1019, 50)]
+    [InlineData(19, 0)]
+    [InlineData(40, 2)]
+    public void The_steps_truncate_the_twentieth_and_only_the_final_figure_is_exact(int total, int perStep)
+    {
+        Popup(totalCoins: total).StartRoutine();
+
+        rig.Frames(6 * 20);
+        Assert.Equal((perStep * 20).ToString(), coins.Text);
+        rig.Frames(6);
+        Assert.Equal(total.ToString(), coins.Text);
     }
 
     [Theory]

@@ -13,6 +13,7 @@ public sealed class RichTextLabel : Label
     private readonly List<TextLine> lines = new();
     private string? parsedSource;
     private string display = "";
+    private float[] characterEnds = [];
     private (string Display, UiRect Rect, float FontSize, TextAlign Align, ITextMeasurer? Measurer) laidOut;
 
     public event Action<string>? LinkTapped;
@@ -57,7 +58,7 @@ public sealed class RichTextLabel : Label
         foreach (var line in lines)
         {
             if (!TextLayout.LineContains(line, canvasPoint)) continue;
-            var index = TextLayout.CharacterAt(display, line, canvasPoint.X, FontSize, Engine.Ui.TextMeasurer);
+            var index = TextLayout.CharacterAt(line, canvasPoint.X, characterEnds);
             if (index < 0) return null;
             foreach (var link in links)
                 if (link.Covers(index)) return link.Name;
@@ -86,6 +87,8 @@ public sealed class RichTextLabel : Label
         var key = (display, rect, FontSize, Alignment, Engine.Ui.TextMeasurer);
         if (laidOut.Measurer is not null && laidOut == key) return;
         TextLayout.Wrap(display, FontSize, Alignment, rect, Engine.Ui.TextMeasurer, lines);
+        // Only labels with links are hit-tested, so only they pay for per-character widths.
+        characterEnds = links.Count > 0 ? TextLayout.CharacterEnds(display, lines, FontSize, Engine.Ui.TextMeasurer) : [];
         laidOut = key;
     }
 }

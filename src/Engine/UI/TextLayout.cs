@@ -21,13 +21,23 @@ public static class TextLayout
         Place(into, fontSize, align, rect);
     }
 
+    /// <summary>For every character of every line, the width from its line's start to the character's right edge.</summary>
+    internal static float[] CharacterEnds(string text, List<TextLine> lines, float fontSize, ITextMeasurer measurer)
+    {
+        var ends = new float[text.Length];
+        foreach (var line in lines)
+            for (var k = 1; k <= line.Length; k++)
+                ends[line.Start + k - 1] = measurer.Measure(text.Substring(line.Start, k), fontSize).X;
+        return ends;
+    }
+
     /// <summary>The character of a line under a canvas x, or -1 when x is outside the line's text.</summary>
-    public static int CharacterAt(string text, TextLine line, float x, float fontSize, ITextMeasurer measurer)
+    internal static int CharacterAt(TextLine line, float x, float[] characterEnds)
     {
         var local = x - line.X;
         if (local < 0 || local > line.Width) return -1;
-        for (var k = 1; k <= line.Length; k++)
-            if (measurer.Measure(text.Substring(line.Start, k), fontSize).X >= local) return line.Start + k - 1;
+        for (var i = line.Start; i < line.Start + line.Length; i++)
+            if (characterEnds[i] >= local) return i;
         return -1;
     }
 

@@ -32,14 +32,14 @@ public static class MissionScene
         canvas.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 1f);
         var column = Node(engine, canvas, "Column", Vector2.Zero, new Vector2(1000, 1920));
 
-        Text(engine, column, "Title", "Mission mode", new Vector2(0, 885), new Vector2(1000, 90), 64, Color.White, bold: true);
+        Text(engine, column, "Title", "Mission mode", new Vector2(0, 880), new Vector2(1000, 90), 64, Color.White, bold: true);
         BuildCompletion(engine, column);
         var coins = BuildCoinBurst(engine, column);
         BuildRevive(engine, column);
         var message = BuildTypewriter(engine, column);
-        var tutorialCard = CardPanel(engine, column, "TutorialCard", "Tutorial", -635, 190);
+        var tutorialCard = CardPanel(engine, column, "TutorialCard", "Tutorial", -590, 170);
         var startTutorial = Button(engine, tutorialCard, "StartTutorialBtn", "Start tutorial", new Vector2(0, -25), new Vector2(440, 100), Blue);
-        Button(engine, column, "BackBtn", "Back to game (Esc)", new Vector2(0, -860), new Vector2(600, 110), Red,
+        Button(engine, column, "BackBtn", "Back to game (Esc)", new Vector2(0, -760), new Vector2(600, 110), Red,
             () => engine.Scenes.LoadScene(SceneList.Game)).Shortcut = Key.Escape;
 
         MissionTutorial.Build(engine, canvas, startTutorial, [coins, message, startTutorial.GameObject]);
@@ -47,16 +47,16 @@ public static class MissionScene
 
     private static void BuildCompletion(GameEngine engine, SceneObject column)
     {
-        var card = CardPanel(engine, column, "CompleteCard", "Completion panel", 640, 400);
-        Text(engine, card, "Header", "Mission complete!", new Vector2(0, 120), new Vector2(900, 70), 56, Gold, bold: true);
-        Text(engine, card, "TimeCaption", "TIME", new Vector2(-240, 55), new Vector2(400, 40), 30, Muted);
-        var time = Text(engine, card, "Time", "", new Vector2(-240, -5), new Vector2(420, 80), 64, Color.White, bold: true);
-        Text(engine, card, "CoinsCaption", "COINS", new Vector2(240, 55), new Vector2(400, 40), 30, Muted);
-        Panel(engine, card, "CoinIcon", new Vector2(130, -5), new Vector2(56, 56), Gold, ImageShape.Coin);
-        var coinsLabel = Text(engine, card, "Coins", "", new Vector2(270, -5), new Vector2(220, 80), 64, Color.White, TextAlign.Left, true);
+        var card = CardPanel(engine, column, "CompleteCard", "Completion panel", 625, 380);
+        Text(engine, card, "Header", "Mission complete!", new Vector2(0, 95), new Vector2(900, 70), 56, Gold, bold: true);
+        Text(engine, card, "TimeCaption", "TIME", new Vector2(-240, 35), new Vector2(400, 40), 30, Muted);
+        var time = Text(engine, card, "Time", "", new Vector2(-240, -20), new Vector2(420, 80), 64, Color.White, bold: true);
+        Text(engine, card, "CoinsCaption", "COINS", new Vector2(240, 35), new Vector2(400, 40), 30, Muted);
+        Panel(engine, card, "CoinIcon", new Vector2(130, -20), new Vector2(56, 56), Gold, ImageShape.Coin);
+        var coinsLabel = Text(engine, card, "Coins", "", new Vector2(270, -20), new Vector2(220, 80), 64, Color.White, TextAlign.Left, true);
 
-        var next = Button(engine, card, "NextBtn", "Next", new Vector2(60, -130), new Vector2(260, 90), Green);
-        var home = Button(engine, card, "HomBtn", "Home", new Vector2(340, -130), new Vector2(260, 90), Blue,
+        var next = Button(engine, card, "NextBtn", "Next", new Vector2(60, -125), new Vector2(260, 90), Green);
+        var home = Button(engine, card, "HomBtn", "Home", new Vector2(340, -125), new Vector2(260, 90), Blue,
             () => engine.Scenes.LoadScene(SceneList.Game));
         next.GameObject.SetActive(false);
         home.GameObject.SetActive(false);
@@ -70,7 +70,7 @@ public static class MissionScene
             p.NextBtn = next.GameObject;
             p.HomBtn = home.GameObject;
         });
-        var countUp = Button(engine, card, "CountUpBtn", "Count up", new Vector2(-300, -130), new Vector2(300, 90), Gold);
+        var countUp = Button(engine, card, "CountUpBtn", "Count up", new Vector2(-300, -125), new Vector2(300, 90), Gold);
         countUp.AddListener(() =>
         {
             countUp.Interactable = false;
@@ -89,11 +89,11 @@ public static class MissionScene
 
     private static SceneObject BuildCoinBurst(GameEngine engine, SceneObject column)
     {
-        var card = CardPanel(engine, column, "CoinCard", "Coin burst", 305, 250);
-        var from = Panel(engine, card, "CoinStack", new Vector2(-390, -10), new Vector2(110, 110), Gold, ImageShape.Coin).GameObject;
-        var to = Panel(engine, card, "Wallet", new Vector2(390, -10), new Vector2(130, 110), Green).GameObject;
+        var card = CardPanel(engine, column, "CoinCard", "Coin burst", 285, 240);
+        var from = Panel(engine, card, "CoinStack", new Vector2(-390, 5), new Vector2(110, 110), Gold, ImageShape.Coin).GameObject;
+        var to = Panel(engine, card, "Wallet", new Vector2(390, 5), new Vector2(130, 110), Green).GameObject;
         Text(engine, to, "WalletLabel", "Wallet", Vector2.Zero, new Vector2(130, 110), 32, Color.White, bold: true);
-        var button = Button(engine, card, "CollectBtn", "Collect", new Vector2(0, -55), new Vector2(320, 90), Gold);
+        var button = Button(engine, card, "CollectBtn", "Collect", new Vector2(0, -70), new Vector2(320, 80), Gold);
         var flow = button.GameObject.AddComponent<CashFlow>(f =>
         {
             f.startingPoint = from.Transform;
@@ -120,7 +120,7 @@ public static class MissionScene
 
     private static void BuildRevive(GameEngine engine, SceneObject column)
     {
-        var card = CardPanel(engine, column, "ReviveCard", "Revive countdown", -55, 380);
+        var card = CardPanel(engine, column, "ReviveCard", "Revive countdown", -45, 360);
 
         var revive = Node(engine, card, "RevivePanel", new Vector2(0, -20), new Vector2(1000, 320));
         Text(engine, revive, "Question", "Revive?", new Vector2(-250, 20), new Vector2(400, 80), 60, Color.White, bold: true);
@@ -154,7 +154,7 @@ public static class MissionScene
 
     private static SceneObject BuildTypewriter(GameEngine engine, SceneObject column)
     {
-        var card = CardPanel(engine, column, "TypewriterCard", "Typewriter", -370, 230);
+        var card = CardPanel(engine, column, "TypewriterCard", "Typewriter", -365, 220);
         var text = Text(engine, card, "Message", DemoMessage, new Vector2(0, 10), new Vector2(920, 70), 40, Color.White);
         var replay = Button(engine, card, "ReplayBtn", "Replay", new Vector2(0, -65), new Vector2(260, 80), Blue);
         text.GameObject.AddComponent<TextAnimation>(t =>

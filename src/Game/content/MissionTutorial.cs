@@ -13,10 +13,10 @@ internal static class MissionTutorial
 {
     private static readonly (string Text, float Y)[] Steps =
     [
-        ("Finish a mission and watch your time and coins count up.", 380),
-        ("Collect sends your coins flying into the wallet.", 40),
-        ("Out of time? Revive before the ring runs dry.", -320),
-        ("Messages type themselves out, letter by letter.", -620),
+        ("Finish a mission and watch your time and coins count up.", 300),
+        ("Out of time? Revive before the ring runs dry.", -360),
+        ("While the tutorial runs, the coin and message cards are hidden.", 300),
+        ("They come back as soon as the tutorial closes.", -360),
         ("That's all. Press Done to close the tutorial.", 0),
         ("Well done!", 0),
     ];

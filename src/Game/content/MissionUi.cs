@@ -48,7 +48,7 @@ internal static class MissionUi
     {
         var card = Panel(engine, parent, name, new Vector2(0, centreY), new Vector2(1000, height), CardEdge).GameObject;
         Panel(engine, card, "Face", Vector2.Zero, new Vector2(992, height - 8), Card);
-        Text(engine, card, "Caption", caption, new Vector2(-230, height / 2 - 38), new Vector2(500, 50), 34, Muted, TextAlign.Left);
+        Text(engine, card, "Caption", caption.ToUpperInvariant(), new Vector2(-240, height / 2 - 28), new Vector2(480, 36), 26, Muted, TextAlign.Left);
         return card;
     }
 
