@@ -2,6 +2,7 @@ using MergeArena.Engine.Ads;
 using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Audio;
+using MergeArena.Engine.Feedback;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Links;
@@ -30,6 +31,9 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        Feedback = new FeedbackSystem(this);
+        Tweens = new TweenSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -40,10 +44,11 @@ public sealed class GameEngine : IDisposable
     public PhysicsWorld Physics { get; } = new();
     public NavigationSystem Navigation { get; } = new();
     public AnimationSystem Animation { get; } = new();
-    public TweenSystem Tweens { get; } = new();
+    public TweenSystem Tweens { get; }
     public ParticleSimulator Particles { get; } = new();
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public FeedbackSystem Feedback { get; }
     public Log Log { get; } = new();
 
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
@@ -69,8 +74,10 @@ public sealed class GameEngine : IDisposable
     {
         get
         {
-            foreach (var c in Scenes.Components)
-                if (c is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
+            // Indexed, not foreach: the interface enumerator would allocate on every lookup (audio asks each frame).
+            var all = Scenes.Components;
+            for (var i = 0; i < all.Count; i++)
+                if (all[i] is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
             return null;
         }
     }
@@ -90,6 +97,8 @@ public sealed class GameEngine : IDisposable
         Animation.Advance(dt);
         Tweens.Advance(dt, Time.UnscaledDeltaTime);
         Particles.Advance(dt);
+        Audio.Advance();
+        Feedback.Advance();
         Scenes.RunLateUpdates();
         Scenes.EndOfFrame();
         Prefs.Commit();
