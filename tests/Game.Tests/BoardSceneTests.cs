@@ -84,6 +84,7 @@ public class BoardSceneTests
         using var game = GameHarness.Boot();
         var board = game.Board;
         board.levels_list.RemoveRange(1, board.levels_list.Count - 1);
+        board.StopAllRoutines(); // the HUD armed the panel when it was created
 
         board.PanelComborad();
         game.RunSeconds(25f);
