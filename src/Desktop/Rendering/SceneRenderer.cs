@@ -1,0 +1,161 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.Logging;
+using MergeArena.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = MergeArena.Engine.Rendering.Camera;
+
+namespace MergeArena.Desktop.Rendering;
+
+/// <summary>Draws the 3D part of a scene: meshes lit by the first directional light, blob shadows and particles.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color ShadowColor = new(0, 0, 0, 80);
+
+    private readonly MeshLibrary meshes = new();
+    private readonly LitShader? lit;
+    private readonly List<MeshRenderer> translucent = new();
+    private readonly List<MeshRenderer> shadowCasters = new();
+    private Material litMaterial;
+    private Material flatMaterial;
+
+    public SceneRenderer(Log log)
+    {
+        flatMaterial = Raylib.LoadMaterialDefault();
+        lit = LitShader.TryLoad();
+        if (lit is null)
+        {
+            log.Error("Renderer: the lit shader did not compile; drawing unlit colours");
+            litMaterial = flatMaterial;
+        }
+        else
+        {
+            litMaterial = Raylib.LoadMaterialDefault();
+            litMaterial.Shader = lit.Shader;
+        }
+    }
+
+    public bool IsLit => lit is not null;
+
+    /// <summary>Clears to the main camera's background and draws the scene through it; only clears without a camera.</summary>
+    public void Draw(GameEngine engine)
+    {
+        var camera = engine.MainCamera;
+        Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(20, 20, 24, 255) : Space.ToRaylib(camera.Background));
+        if (camera is null) return;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var view = ToCamera3D(camera);
+        Raylib.BeginMode3D(view);
+        SetLight(engine);
+        translucent.Clear();
+        shadowCasters.Clear();
+        foreach (var c in engine.Scenes.Components)
+        {
+            if (c is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
+            if (r.CastsBlobShadow) shadowCasters.Add(r);
+            if (r.Color.A < 255) translucent.Add(r);
+            else DrawMesh(r);
+        }
+        DrawShadows();
+        foreach (var r in translucent) DrawMesh(r);
+        DrawParticles(engine, camera);
+        Raylib.EndMode3D();
+    }
+
+    public static Camera3D ToCamera3D(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var eye = t.Position + camera.ShakeOffset;
+        return new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + t.Forward), Space.ToRaylib(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private void SetLight(GameEngine engine)
+    {
+        if (lit is null) return;
+        foreach (var c in engine.Scenes.Components)
+        {
+            if (c is DirectionalLight light && light.IsActiveAndEnabled)
+            {
+                lit.SetLight(Space.ToRaylib(light.Transform.Forward), Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
+                return;
+            }
+        }
+        // No sun in the scene: a soft light from above so shapes still read.
+        lit.SetLight(new Vector3(-0.3f, -1f, -0.4f), new Vector3(0.8f), new Vector3(0.35f));
+    }
+
+    private unsafe void DrawMesh(MeshRenderer r)
+    {
+        var material = r.Unlit ? flatMaterial : litMaterial;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(r.Color);
+        var size = r.Size;
+        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
+        var heightOverWidth = size.Y / MathF.Max(1e-4f, MathF.Max(size.X, size.Z));
+        Raylib.DrawMesh(meshes.Get(r.Shape, heightOverWidth), material, Space.ToRaylib(model));
+    }
+
+    /// <summary>Dark discs on the ground plane (y = 0) under the casters, fainter the higher they stand.</summary>
+    private unsafe void DrawShadows()
+    {
+        if (shadowCasters.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        foreach (var r in shadowCasters)
+        {
+            var centre = r.Transform.TransformPoint(r.Offset);
+            var scale = r.Transform.LossyScale;
+            var diameter = 1.2f * MathF.Max(r.Size.X * MathF.Abs(scale.X), r.Size.Z * MathF.Abs(scale.Z));
+            var height = MathF.Max(0f, centre.Y);
+            var fade = Math.Clamp(1f - height / 6f, 0.3f, 1f);
+            flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor with { A = (byte)(ShadowColor.A * fade) };
+            var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(centre.X, 0.02f, centre.Z);
+            Raylib.DrawMesh(meshes.Disc, flatMaterial, Space.ToRaylib(model));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Camera-facing squares, batched into one draw by Raylib.</summary>
+    private static void DrawParticles(GameEngine engine, EngineCamera camera)
+    {
+        var right = Space.ToRaylib(camera.Transform.Right);
+        var up = Space.ToRaylib(camera.Transform.Up);
+        var any = false;
+        foreach (var effect in engine.Particles.Effects)
+        {
+            if (!effect.IsPlaying || !effect.IsActiveAndEnabled) continue;
+            if (!any)
+            {
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+            foreach (ref readonly var p in effect.Particles)
+            {
+                if (!p.Alive) continue;
+                var c = effect.ColorOf(p);
+                var centre = Space.ToRaylib(p.Position);
+                var r = right * (p.Size / 2f);
+                var u = up * (p.Size / 2f);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(centre - r - u);
+                Vertex(centre + r - u);
+                Vertex(centre + r + u);
+                Vertex(centre - r + u);
+                Rlgl.End();
+            }
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit?.Unload();
+    }
+}
