@@ -10,12 +10,15 @@ public sealed class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -23,6 +26,7 @@ public sealed class LitShader
     private const string Fragment = """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -32,7 +36,8 @@ public sealed class LitShader
         {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + lightColor * diffuse), colDiffuse.a);
+            vec4 albedo = fragColor * colDiffuse;
+            finalColor = vec4(albedo.rgb * (ambient + lightColor * diffuse), albedo.a);
         }
         """;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace MergeArena.Desktop.Rendering;
 
@@ -163,27 +162,5 @@ public sealed class MeshBuilder
         indices.Add((ushort)c);
     }
 
-    /// <summary>Copies the shape into a GPU mesh (Raylib frees the arrays with the mesh).</summary>
-    public unsafe Mesh Upload()
-    {
-        var mesh = new Mesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float)));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
-        for (var i = 0; i < positions.Count; i++)
-        {
-            mesh.Vertices[3 * i] = positions[i].X;
-            mesh.Vertices[3 * i + 1] = positions[i].Y;
-            mesh.Vertices[3 * i + 2] = positions[i].Z;
-            mesh.Normals[3 * i] = normals[i].X;
-            mesh.Normals[3 * i + 1] = normals[i].Y;
-            mesh.Normals[3 * i + 2] = normals[i].Z;
-            mesh.TexCoords[2 * i] = 0f;
-            mesh.TexCoords[2 * i + 1] = 0f;
-        }
-        for (var i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    public MeshData ToData() => new(positions.ToArray(), normals.ToArray(), indices.ToArray());
 }

@@ -1,15 +1,15 @@
 using MergeArena.Engine.Rendering;
-using Raylib_cs;
 
 namespace MergeArena.Desktop.Rendering;
 
-/// <summary>One shared GPU mesh per shape, made on first use; capsules per rounded height-to-width ratio so their ends stay round.</summary>
-public sealed class MeshLibrary : IDisposable
+/// <summary>One shared mesh per shape, made on first use; capsules per rounded height-to-width ratio so their ends stay round.</summary>
+public sealed class MeshLibrary
 {
-    private readonly Dictionary<(MeshShape Shape, int Ratio), Mesh> meshes = new();
-    private Mesh? disc;
+    private readonly Dictionary<(MeshShape Shape, int Ratio), MeshData> meshes = new();
 
-    public Mesh Get(MeshShape shape, float heightOverWidth)
+    public MeshData Disc { get; } = MeshBuilder.Disc().ToData();
+
+    public MeshData Get(MeshShape shape, float heightOverWidth)
     {
         var ratio = shape == MeshShape.Capsule ? (int)MathF.Round(Math.Clamp(heightOverWidth, 1f, 8f) * 4f) : 0;
         if (meshes.TryGetValue((shape, ratio), out var mesh)) return mesh;
@@ -22,18 +22,8 @@ public sealed class MeshLibrary : IDisposable
             MeshShape.Capsule => MeshBuilder.Capsule(ratio / 4f),
             _ => MeshBuilder.Plane(),
         };
-        mesh = builder.Upload();
+        mesh = builder.ToData();
         meshes[(shape, ratio)] = mesh;
         return mesh;
-    }
-
-    public Mesh Disc => disc ??= MeshBuilder.Disc().Upload();
-
-    public void Dispose()
-    {
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
-        meshes.Clear();
-        if (disc is { } d) Raylib.UnloadMesh(d);
-        disc = null;
     }
 }

@@ -13,6 +13,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Raylib_cs.Color ShadowColor = new(0, 0, 0, 80);
 
     private readonly MeshLibrary meshes = new();
+    private readonly MeshBatch batch = new();
     private readonly LitShader? lit;
     private readonly List<MeshRenderer> translucent = new();
     private readonly List<MeshRenderer> shadowCasters = new();
@@ -21,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Log log)
     {
+        // Colours travel with the vertices; the materials stay white.
         flatMaterial = Raylib.LoadMaterialDefault();
         lit = LitShader.TryLoad();
         if (lit is null)
@@ -49,15 +51,21 @@ public sealed class SceneRenderer : IDisposable
         SetLight(engine);
         translucent.Clear();
         shadowCasters.Clear();
+        // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
         foreach (var c in engine.Scenes.Components)
         {
             if (c is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
             if (r.CastsBlobShadow) shadowCasters.Add(r);
-            if (r.Color.A < 255) translucent.Add(r);
-            else DrawMesh(r);
+            if (r.Color.A < 255 || r.Unlit) translucent.Add(r);
+            else Add(r, litMaterial);
         }
+        foreach (var r in translucent)
+            if (r.Unlit && r.Color.A == 255) Add(r, flatMaterial);
+        batch.Flush();
         DrawShadows();
-        foreach (var r in translucent) DrawMesh(r);
+        foreach (var r in translucent)
+            if (r.Color.A < 255) Add(r, r.Unlit ? flatMaterial : litMaterial);
+        batch.Flush();
         DrawParticles(engine, camera);
         Raylib.EndMode3D();
     }
@@ -84,21 +92,18 @@ public sealed class SceneRenderer : IDisposable
         lit.SetLight(new Vector3(-0.3f, -1f, -0.4f), new Vector3(0.8f), new Vector3(0.35f));
     }
 
-    private unsafe void DrawMesh(MeshRenderer r)
+    private void Add(MeshRenderer r, Material material)
     {
-        var material = r.Unlit ? flatMaterial : litMaterial;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(r.Color);
         var size = r.Size;
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
         var heightOverWidth = size.Y / MathF.Max(1e-4f, MathF.Max(size.X, size.Z));
-        Raylib.DrawMesh(meshes.Get(r.Shape, heightOverWidth), material, Space.ToRaylib(model));
+        batch.Add(meshes.Get(r.Shape, heightOverWidth), Space.ToRaylibRows(model), Space.ToRaylib(r.Color), material);
     }
 
     /// <summary>Dark discs on the ground plane (y = 0) under the casters, fainter the higher they stand.</summary>
-    private unsafe void DrawShadows()
+    private void DrawShadows()
     {
         if (shadowCasters.Count == 0) return;
-        Rlgl.DisableDepthMask();
         foreach (var r in shadowCasters)
         {
             var centre = r.Transform.TransformPoint(r.Offset);
@@ -106,10 +111,11 @@ public sealed class SceneRenderer : IDisposable
             var diameter = 1.2f * MathF.Max(r.Size.X * MathF.Abs(scale.X), r.Size.Z * MathF.Abs(scale.Z));
             var height = MathF.Max(0f, centre.Y);
             var fade = Math.Clamp(1f - height / 6f, 0.3f, 1f);
-            flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor with { A = (byte)(ShadowColor.A * fade) };
             var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(centre.X, 0.02f, centre.Z);
-            Raylib.DrawMesh(meshes.Disc, flatMaterial, Space.ToRaylib(model));
+            batch.Add(meshes.Disc, Space.ToRaylibRows(model), ShadowColor with { A = (byte)(ShadowColor.A * fade) }, flatMaterial);
         }
+        Rlgl.DisableDepthMask();
+        batch.Flush();
         Rlgl.EnableDepthMask();
     }
 
@@ -155,7 +161,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
+        batch.Dispose();
         lit?.Unload();
     }
 }

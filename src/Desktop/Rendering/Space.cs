@@ -14,10 +14,10 @@ public static class Space
     public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     /// <summary>
-    /// An engine model matrix (row vectors) as the matrix Raylib's DrawMesh wants. Mirroring on both sides keeps
-    /// the handedness, so Raylib's counter-clockwise front faces stay front faces; Raylib's matrices are the transpose.
+    /// An engine model matrix in Raylib's space, still in System.Numerics' row-vector form (DrawMesh would want its
+    /// transpose). Mirroring on both sides keeps the handedness, so counter-clockwise front faces stay front faces.
     /// </summary>
-    public static Matrix4x4 ToRaylib(Matrix4x4 engine) => Matrix4x4.Transpose(MirrorZ * engine * MirrorZ);
+    public static Matrix4x4 ToRaylibRows(Matrix4x4 engine) => MirrorZ * engine * MirrorZ;
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
