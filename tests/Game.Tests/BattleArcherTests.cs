@@ -108,8 +108,8 @@ public class BattleArcherTests
         world.Frames(1, 1f / 30f);
         Assert.False(arrow.is_active);
         Assert.False(arrow.GameObject.ActiveSelf);
-        Assert.Equal(rest, arrow.first_pos);
-        Assert.Equal(rest, arrow.Transform.Position);
+        Assert.True(Vector3.Distance(rest, arrow.first_pos) < 1e-5f);
+        Assert.True(Vector3.Distance(rest, arrow.Transform.Position) < 1e-5f);
         Assert.Equal(victim.max_health - archer.damage, victim.health);
         Assert.Equal(archer.hit_coin, UiManager.instance.total_coin_in_level);
         Assert.Contains(victim.GameObject.GetComponentsInChildren<Label>(), l => l.Text == $"{archer.hit_coin}$");

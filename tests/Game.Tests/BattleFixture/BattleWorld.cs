@@ -15,7 +15,7 @@ using MergeArena.Game.State;
 namespace MergeArena.Game.Tests.BattleFixture;
 
 /// <summary>
-/// A small battle scene: state keeper, camera, the two rosters, a board controller and the HUD, plus the units a
+/// A small battle scene: state keeper, services, sounds, camera, the two rosters, a board controller without cells and the real HUD, plus the units a
 /// test places (real unit bodies, each player unit on its own carrier as on a board cell). The first frame has run.
 /// </summary>
 public sealed class BattleWorld : IDisposable
@@ -46,6 +46,7 @@ public sealed class BattleWorld : IDisposable
             build?.Invoke(world);
         });
         world.Engine.Scenes.LoadSceneNow(0);
+        UiManager.instance.feedback_set = world.Feedback;
         world.Engine.Step(1f / 60f);
         return world;
     }
@@ -102,6 +103,8 @@ public sealed class BattleWorld : IDisposable
     private void BuildBase()
     {
         StateContent.Build(Engine);
+        ServicesContent.Build(Engine);
+        Engine.Scenes.CreateObject("SoundManager").AddComponent<SoundManager>();
         var cam = Engine.Scenes.CreateObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(0f, 15f, -17f);
@@ -113,10 +116,12 @@ public sealed class BattleWorld : IDisposable
         {
             c.players_scripts = Players;
             c.enemies_script = Enemies;
+            c.all_bgs = new[] { Engine.Scenes.CreateObject("backdrop") };
+            // The test places its own enemies: the level brings none.
+            c.levels_list = new List<ObjectTemplate> { new("no_enemies", e => e.Scenes.CreateObject("no_enemies")) };
         });
-        var hud = Engine.Scenes.CreateObject("UiManager");
-        Feedback = hud.AddComponent<FeedbackSequence>();
-        hud.AddComponent<UiManager>(u => u.feedback_set = Feedback);
+        HudContent.Build(Engine, new BoardRefs(Controller, Players, Enemies));
+        Feedback = Engine.Scenes.CreateObject("feedback").AddComponent<FeedbackSequence>();
     }
 
     private static void ResetStatics()
