@@ -1,10 +1,13 @@
+using MergeArena.Engine.Ads;
 using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Audio;
+using MergeArena.Engine.Feedback;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
+using MergeArena.Engine.Net;
 using MergeArena.Engine.Navigation;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Random;
@@ -28,6 +31,9 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        Feedback = new FeedbackSystem(this);
+        Tweens = new TweenSystem(this);
     }
 
     public Clock Time { get; } = new();
@@ -38,10 +44,11 @@ public sealed class GameEngine : IDisposable
     public PhysicsWorld Physics { get; } = new();
     public NavigationSystem Navigation { get; } = new();
     public AnimationSystem Animation { get; } = new();
-    public TweenSystem Tweens { get; } = new();
+    public TweenSystem Tweens { get; }
     public ParticleSimulator Particles { get; } = new();
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public FeedbackSystem Feedback { get; }
     public Log Log { get; } = new();
 
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
@@ -49,6 +56,10 @@ public sealed class GameEngine : IDisposable
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
     public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    public IAdNetwork Ads { get; set; } = new TestAdNetwork();
+
+    /// <summary>Fails every request unless the host plugs in the real network.</summary>
+    public IHttp Http { get; set; } = new ScriptedHttp();
 
     /// <summary>
     /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;
@@ -63,11 +74,18 @@ public sealed class GameEngine : IDisposable
     {
         get
         {
-            foreach (var c in Scenes.Components)
-                if (c is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
+            // Cameras register while enabled, so this looks at a handful of entries, not every component.
+            foreach (var cam in cameras)
+                if (cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
             return null;
         }
     }
+
+    private readonly List<Camera> cameras = new();
+
+    internal void AddCamera(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
     /// <summary>Advances one frame in the engine's fixed order; the host draws afterwards.</summary>
     public void Step(float realDeltaSeconds)
@@ -78,11 +96,14 @@ public sealed class GameEngine : IDisposable
         Scenes.RunStarts();
         Scenes.RunUpdates();
         Routines.Resume();
+        Ads.Dispatcher.Drain(this);
         var dt = Time.DeltaTime;
         Navigation.Advance(dt);
         Animation.Advance(dt);
         Tweens.Advance(dt, Time.UnscaledDeltaTime);
         Particles.Advance(dt);
+        Audio.Advance();
+        Feedback.Advance();
         Scenes.RunLateUpdates();
         Scenes.EndOfFrame();
         Prefs.Commit();

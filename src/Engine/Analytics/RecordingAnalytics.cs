@@ -10,9 +10,9 @@ public sealed class RecordingAnalytics : IAnalytics
         get { lock (events) return events.ToArray(); }
     }
 
-    public int DependencyStatus { get; set; }
+    public AnalyticsStatus DependencyStatus { get; set; }
 
-    public Task<int> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus);
+    public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus);
 
     public void LogEvent(string name)
     {

@@ -10,6 +10,8 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimatorState> states = new();
     private int playSerial;
+    private int loopsDone;
+    private bool windowStartInclusive;
 
     public AnimatorState? CurrentState { get; private set; }
 
@@ -44,11 +46,10 @@ public sealed class Animator : Component
         CurrentState = state;
         StateTime = 0f;
         NormalizedTime = 0f;
+        loopsDone = 0;
         windowStartInclusive = true;
         playSerial++;
     }
-
-    private bool windowStartInclusive;
 
     protected override void Awake()
     {
@@ -59,6 +60,8 @@ public sealed class Animator : Component
 
     protected override void OnDisable() => Engine.Animation.Remove(this);
 
+    // Each frame covers the window (from, to] of state time, so an event on a frame boundary fires exactly once;
+    // a fresh start (Play, or the next loop) also covers its own first instant.
     internal void Advance(float deltaTime)
     {
         var state = CurrentState;
@@ -74,33 +77,33 @@ public sealed class Animator : Component
             var end = MathF.Min(to, state.Length);
             StateTime = end;
             NormalizedTime = end / state.Length;
-            Fire(state, from, end, includeStart, end >= state.Length, serial);
+            Fire(state, from, end, includeStart, serial);
             return;
         }
-        var loops = (int)(NormalizedTime - from / state.Length);
         while (to >= state.Length)
         {
-            if (!Fire(state, from, state.Length, includeStart, false, serial)) return;
+            StateTime = state.Length;
+            NormalizedTime = loopsDone + 1;
+            if (!Fire(state, from, state.Length, includeStart, serial)) return;
+            loopsDone++;
             includeStart = true;
             to -= state.Length;
             from = 0f;
-            loops++;
         }
         StateTime = to;
-        NormalizedTime = loops + to / state.Length;
-        Fire(state, from, to, includeStart, false, serial);
+        NormalizedTime = loopsDone + to / state.Length;
+        Fire(state, from, to, includeStart, serial);
     }
 
-    // Calls the events of [from, to) (or [from, to] at the end of a one-shot state); false once a handler switched state.
-    private bool Fire(AnimatorState state, float from, float to, bool includeFrom, bool includeTo, int serial)
+    // Calls the events in the window; false once a handler switched state or switched the animator off.
+    private bool Fire(AnimatorState state, float from, float to, bool includeFrom, int serial)
     {
         var events = state.Events;
         for (var i = 0; i < events.Count; i++)
         {
             var t = events[i].Time;
             var afterStart = includeFrom ? t >= from : t > from;
-            var beforeEnd = includeTo ? t <= to : t < to;
-            if (!afterStart || !beforeEnd) continue;
+            if (!afterStart || t > to) continue;
             try { events[i].Handler(); }
             catch (Exception ex) when (Engine.HandleException(ex, this)) { }
             if (serial != playSerial || !IsActiveAndEnabled) return false;

@@ -6,11 +6,39 @@ namespace MergeArena.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private int voice = -1;
+    private float volume = 1f;
+    private bool mute;
+
+    internal int VoiceCount;
 
     public AudioClip? Clip { get; set; }
-    public float Volume { get; set; } = 1f;
+
+    /// <summary>0..1; a change applies to what the source is already playing, one-shots included.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (VoiceCount > 0) Engine.Audio.Refresh(this);
+        }
+    }
+
+    /// <summary>Read when <see cref="Play"/> starts.</summary>
     public bool Loop { get; set; }
-    public bool Mute { get; set; }
+
+    /// <summary>Silences the source; its voices keep running, so unmuting mid-clip is heard from where the clip has got to.</summary>
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            if (VoiceCount > 0) Engine.Audio.Refresh(this);
+        }
+    }
+
+    /// <summary>Plays <see cref="Clip"/> each time the source becomes enabled and active.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>0 plays flat (2D), 1 fully positional (3D) relative to the listener.</summary>
@@ -21,25 +49,33 @@ public sealed class AudioSource : Component
 
     public AudioMixerGroup? MixerGroup { get; set; }
 
-    public bool IsPlaying => voice >= 0 && Engine.Audio.Backend.IsPlaying(voice);
+    /// <summary>True while any voice of this source sounds: a looping one, or one whose clip has not run its length.</summary>
+    public bool IsPlaying => VoiceCount > 0 && Engine.Audio.IsPlaying(this);
 
-    /// <summary>Plays <see cref="Clip"/> from its start, cutting what this source played before.</summary>
+    /// <summary>Plays <see cref="Clip"/> from its start, cutting what the previous <see cref="Play"/> started; one-shots go on.</summary>
     public void Play()
     {
-        Stop();
-        if (Clip is null) return;
+        if (voice >= 0) Engine.Audio.Stop(voice);
+        voice = -1;
+        if (Clip is null || !IsActiveAndEnabled) return;
         voice = Engine.Audio.Start(this, Clip, 1f, Loop);
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Engine.Audio.Start(this, clip, volumeScale, false);
-
-    public void Stop()
+    /// <summary>Plays a clip once on top of whatever this source is playing.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (voice >= 0) Engine.Audio.Backend.Stop(voice);
-        voice = -1;
+        if (clip is null || !IsActiveAndEnabled) return;
+        Engine.Audio.Start(this, clip, volumeScale, false);
     }
 
-    protected override void Awake()
+    /// <summary>Stops every voice of this source.</summary>
+    public void Stop()
+    {
+        voice = -1;
+        if (VoiceCount > 0) Engine.Audio.StopAll(this);
+    }
+
+    protected override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }

@@ -1,33 +1,151 @@
 using System.Numerics;
+using MergeArena.Engine.Rendering;
 
 namespace MergeArena.Engine.Audio;
 
-/// <summary>Turns what sources play into backend voices: volume, mixer group, distance and pan.</summary>
+/// <summary>
+/// Turns what sources play into backend voices: volume, mixer group, distance to the listener (the main camera)
+/// and pan. Voices are timed with the engine's real clock, so a paused game (time scale 0) still hears its sounds end.
+/// </summary>
 public sealed class AudioSystem
 {
     private readonly GameEngine engine;
+    private readonly List<AudioVoice> voices = new();
+    private float masterVolume = 1f;
+    private int nextHandle;
 
     internal AudioSystem(GameEngine engine) => this.engine = engine;
 
     public IAudioBackend Backend { get; set; } = new RecordingAudioBackend();
 
-    /// <summary>Scales everything; 0 silences the game (the host's --mute).</summary>
-    public float MasterVolume { get; set; } = 1f;
+    /// <summary>Scales everything, 0..1; 0 silences the game (the host's --mute).</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Clamp01(value);
+            UpdateVolumes();
+        }
+    }
+
+    /// <summary>Voices still sounding (looping, or within their clip's length).</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in voices) if (!HasEnded(v)) n++;
+            return n;
+        }
+    }
 
     internal int Start(AudioSource source, AudioClip clip, float volumeScale, bool loop)
     {
-        if (source.Mute) return -1;
-        var volume = source.Volume * volumeScale * (source.MixerGroup?.Volume ?? 1f) * MasterVolume;
+        var (volume, pan) = Mix(source, volumeScale, engine.MainCamera);
+        var handle = nextHandle++;
+        var backendVoice = Backend.Play(clip, volume, pan, loop);
+        voices.Add(new AudioVoice(handle, backendVoice, source, clip, volumeScale, loop, engine.Time.RealNow, volume));
+        source.VoiceCount++;
+        return handle;
+    }
+
+    internal bool IsPlaying(int handle)
+    {
+        foreach (var v in voices)
+            if (v.Handle == handle) return !HasEnded(v);
+        return false;
+    }
+
+    internal bool IsPlaying(AudioSource source)
+    {
+        if (source.VoiceCount == 0) return false;
+        foreach (var v in voices)
+            if (v.Source == source && !HasEnded(v)) return true;
+        return false;
+    }
+
+    internal void Stop(int handle)
+    {
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].Handle == handle) End(i);
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        if (source.VoiceCount == 0) return;
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == source) End(i);
+    }
+
+    /// <summary>Applies a source's new volume or mute to the voices it is already playing.</summary>
+    internal void Refresh(AudioSource source)
+    {
+        if (source.VoiceCount == 0) return;
+        var listener = engine.MainCamera;
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].Source == source) Apply(i, listener);
+    }
+
+    /// <summary>Once a frame: ends voices whose clip is over and follows mixer, listener and position changes.</summary>
+    internal void Advance()
+    {
+        if (voices.Count == 0) return;
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (HasEnded(voices[i])) End(i);
+        UpdateVolumes();
+    }
+
+    private void UpdateVolumes()
+    {
+        if (voices.Count == 0) return;
+        Camera? listener = null;
+        foreach (var v in voices)
+        {
+            if (v.Source.SpatialBlend <= 0f) continue;
+            listener = engine.MainCamera;
+            break;
+        }
+        for (var i = 0; i < voices.Count; i++) Apply(i, listener);
+    }
+
+    private void Apply(int index, Camera? listener)
+    {
+        var v = voices[index];
+        var (volume, _) = Mix(v.Source, v.VolumeScale, listener);
+        if (MathF.Abs(volume - v.Volume) < 1e-4f) return;
+        voices[index] = v with { Volume = volume };
+        Backend.SetVolume(v.BackendVoice, volume);
+    }
+
+    private void End(int index)
+    {
+        var v = voices[index];
+        voices.RemoveAt(index);
+        v.Source.VoiceCount--;
+        Backend.Stop(v.BackendVoice);
+    }
+
+    private bool HasEnded(AudioVoice v) => !v.Loop && engine.Time.RealNow - v.StartedAt >= v.Clip.Length - Time.Clock.Epsilon;
+
+    // Beyond MinDistance a positional sound falls off as MinDistance / distance; pan follows the listener's right.
+    private (float Volume, float Pan) Mix(AudioSource source, float volumeScale, Camera? listener)
+    {
+        if (source.Mute) return (0f, 0f);
+        var volume = source.Volume * Clamp01(volumeScale) * Clamp01(source.MixerGroup?.Volume ?? 1f) * masterVolume;
         var pan = 0f;
-        if (source.SpatialBlend > 0f && engine.MainCamera is { } listener)
+        var blend = Clamp01(source.SpatialBlend);
+        if (blend > 0f && listener is not null)
         {
             var offset = source.Transform.Position - listener.Transform.Position;
             var distance = offset.Length();
-            var attenuation = distance <= source.MinDistance ? 1f : source.MinDistance / distance;
-            volume *= 1f - source.SpatialBlend + source.SpatialBlend * attenuation;
-            var side = Vector3.Dot(offset, listener.Transform.Right);
-            pan = distance < 1e-4f ? 0f : Math.Clamp(side / distance, -1f, 1f) * source.SpatialBlend;
+            var minDistance = Math.Max(source.MinDistance, 1e-3f);
+            var attenuation = distance <= minDistance ? 1f : minDistance / distance;
+            volume *= 1f - blend + blend * attenuation;
+            pan = distance < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(offset, listener.Transform.Right) / distance, -1f, 1f) * blend;
         }
-        return Backend.Play(clip, Math.Clamp(volume, 0f, 1f), pan, loop);
+        return (Clamp01(volume), pan);
     }
+
+    private static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

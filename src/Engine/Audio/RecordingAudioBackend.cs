@@ -4,28 +4,32 @@ namespace MergeArena.Engine.Audio;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<PlayedVoice> played = new();
-    private readonly HashSet<int> stopped = new();
 
+    /// <summary>Every voice in start order; the index is the voice id.</summary>
     public IReadOnlyList<PlayedVoice> Played => played;
 
     public int Play(AudioClip clip, float volume, float pan, bool loop)
     {
-        played.Add(new PlayedVoice(clip, volume, pan, loop));
+        played.Add(new PlayedVoice(clip, volume, pan, loop) { CurrentVolume = volume });
         return played.Count - 1;
     }
 
-    public void Stop(int voice) => stopped.Add(voice);
-
-    // A recorded voice "plays" until stopped; nothing advances it, so a looping or long clip stays on.
-    public bool IsPlaying(int voice) => voice >= 0 && voice < played.Count && !stopped.Contains(voice);
-
-    public void SetVolume(int voice, float volume) { }
-
-    public void Clear()
+    public void Stop(int voice)
     {
-        played.Clear();
-        stopped.Clear();
+        if (voice >= 0 && voice < played.Count) played[voice] = played[voice] with { Stopped = true };
     }
 
-    public readonly record struct PlayedVoice(AudioClip Clip, float Volume, float Pan, bool Loop);
+    public void SetVolume(int voice, float volume)
+    {
+        if (voice >= 0 && voice < played.Count) played[voice] = played[voice] with { CurrentVolume = volume };
+    }
+
+    public void Clear() => played.Clear();
+
+    /// <summary>A voice as started (<see cref="Volume"/>, <see cref="Pan"/>), with its latest volume and whether it was stopped.</summary>
+    public readonly record struct PlayedVoice(AudioClip Clip, float Volume, float Pan, bool Loop)
+    {
+        public float CurrentVolume { get; init; }
+        public bool Stopped { get; init; }
+    }
 }

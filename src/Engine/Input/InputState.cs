@@ -57,9 +57,10 @@ public sealed class InputState
         rawPressed = false;
     }
 
+    /// <summary>A key went down; repeats while it is already held (keyboard auto-repeat) are not new presses.</summary>
     public void PressKey(Key key)
     {
-        keysDownQueued[(int)key] = true;
+        if (!keysHeldRaw[(int)key]) keysDownQueued[(int)key] = true;
         keysHeldRaw[(int)key] = true;
     }
 

@@ -305,12 +305,17 @@ public sealed class SceneManager
                 Destroy(target);
             }
         }
+        FlushDestroys();
+        if (requestedScene >= 0) PerformLoad();
+        if (anyDestroyed) Compact();
+    }
+
+    private void FlushDestroys()
+    {
         for (var i = 0; i < destroyQueue.Count; i++) DestroyImmediate(destroyQueue[i]);
         destroyQueue.Clear();
         for (var i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
         componentDestroyQueue.Clear();
-        if (requestedScene >= 0) PerformLoad();
-        if (anyDestroyed) Compact();
     }
 
     private void PerformLoad()
@@ -325,6 +330,8 @@ public sealed class SceneManager
         BeginBuild();
         try { buildList[index].Build(engine); }
         finally { EndBuild(); }
+        // What the new scene destroys while waking (a second copy of a kept object) is gone before its first frame.
+        FlushDestroys();
     }
 
     private void BeginBuild() => buildDepth++;

@@ -46,4 +46,13 @@ public sealed class Button : Component
         }
         return true;
     }
+
+    protected override void OnEnable() => Engine.Ui.Register(this);
+
+    protected override void OnDisable()
+    {
+        Engine.Ui.Unregister(this);
+        IsHovered = false;
+        IsPressed = false;
+    }
 }

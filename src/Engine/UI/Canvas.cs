@@ -4,8 +4,9 @@ using MergeArena.Engine.Scenes;
 namespace MergeArena.Engine.UI;
 
 /// <summary>
-/// Root of a UI tree. A screen-space canvas is laid out in reference units and scaled to the window;
-/// a world-space canvas is a flat panel at its object's transform, <see cref="WorldUnitsPerPixel"/> world units per UI unit.
+/// Root of a UI tree. A screen-space canvas fills the window: it is laid out in canvas units, scaled from
+/// <see cref="ReferenceResolution"/> by <see cref="ScaleFactor"/>, so its size in units follows the window's shape.
+/// A world-space canvas is a flat panel at its object's transform, <see cref="WorldUnitsPerPixel"/> world units per UI unit.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -21,4 +22,56 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     public float WorldUnitsPerPixel { get; set; } = 0.01f;
+
+    /// <summary>Screen pixels per canvas unit; 1 for a world-space canvas.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (RenderMode == CanvasRenderMode.WorldSpace) return 1f;
+            var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            var byWidth = MathF.Log2(ScreenWidth / Math.Max(1f, ReferenceResolution.X));
+            var byHeight = MathF.Log2(ScreenHeight / Math.Max(1f, ReferenceResolution.Y));
+            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+        }
+    }
+
+    /// <summary>The canvas's own rectangle in canvas units: the window divided by the scale (screen space), else the reference size.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (RenderMode == CanvasRenderMode.WorldSpace) return ReferenceResolution;
+            var scale = ScaleFactor;
+            return new Vector2(ScreenWidth / scale, ScreenHeight / scale);
+        }
+    }
+
+    /// <summary>A screen point (pixels, origin top-left, y down) in canvas units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var scale = ScaleFactor;
+        return new Vector2(screen.X / scale, (ScreenHeight - screen.Y) / scale);
+    }
+
+    public Vector2 CanvasToScreen(Vector2 point)
+    {
+        var scale = ScaleFactor;
+        return new Vector2(point.X * scale, ScreenHeight - point.Y * scale);
+    }
+
+    /// <summary>A canvas rectangle in screen pixels.</summary>
+    public ScreenRect CanvasToScreen(UiRect rect)
+    {
+        var scale = ScaleFactor;
+        return new ScreenRect(rect.X * scale, ScreenHeight - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
+    }
+
+    // A zero-sized window (minimised) would make the scale 0 and every conversion divide by it.
+    private float ScreenWidth => Math.Max(1, Engine.Screen.Width);
+    private float ScreenHeight => Math.Max(1, Engine.Screen.Height);
+
+    protected override void OnEnable() => Engine.Ui.Register(this);
+
+    protected override void OnDisable() => Engine.Ui.Unregister(this);
 }

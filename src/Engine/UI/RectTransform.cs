@@ -31,20 +31,28 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>This element's rectangle in its canvas, in canvas units (x, y of the bottom-left corner, width, height).</summary>
-    public UiRect CanvasRect
+    public UiRect CanvasRect => GameObject.GetComponent<Canvas>() is { } own ? FullRect(own) : RectIn(ParentRect());
+
+    /// <summary>This element's rectangle in screen pixels (top-left origin, y down), for a screen-space canvas.</summary>
+    public ScreenRect ScreenRect => Canvas is { } canvas ? canvas.CanvasToScreen(CanvasRect) : default;
+
+    /// <summary>The rectangle inside a given parent rectangle; the UI walk passes the parent's down instead of recomputing it.</summary>
+    internal UiRect RectIn(UiRect parent)
     {
-        get
-        {
-            var parent = ParentRect();
-            var anchorMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
-            var anchorMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
-            var size = anchorMax - anchorMin + SizeDelta;
-            var reference = anchorMin + (anchorMax - anchorMin) * Pivot;
-            var pivotPoint = reference + AnchoredPosition;
-            var scale = Transform.LocalScale;
-            size = new Vector2(size.X * scale.X, size.Y * scale.Y);
-            return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
-        }
+        var anchorMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
+        var anchorMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
+        var size = anchorMax - anchorMin + SizeDelta;
+        var reference = anchorMin + (anchorMax - anchorMin) * Pivot;
+        var pivotPoint = reference + AnchoredPosition;
+        var scale = Transform.LocalScale;
+        size = new Vector2(size.X * scale.X, size.Y * scale.Y);
+        return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
+    }
+
+    internal static UiRect FullRect(Canvas canvas)
+    {
+        var size = canvas.Size;
+        return new UiRect(0, 0, size.X, size.Y);
     }
 
     /// <summary>The canvas this element belongs to (the nearest one up the hierarchy).</summary>
@@ -58,12 +66,14 @@ public sealed class RectTransform : Component
         }
     }
 
+    // Objects without a rect transform pass their parent's rectangle through to their children.
     private UiRect ParentRect()
     {
-        if (GameObject.GetComponent<Canvas>() is { } own) return new UiRect(0, 0, own.ReferenceResolution.X, own.ReferenceResolution.Y);
-        var parent = GameObject.Parent;
-        if (parent?.GetComponent<RectTransform>() is { } rt) return rt.CanvasRect;
-        if (parent?.GetComponent<Canvas>() is { } canvas) return new UiRect(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
+        for (var node = GameObject.Parent; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<RectTransform>() is { } rt) return rt.CanvasRect;
+            if (node.GetComponent<Canvas>() is { } canvas) return FullRect(canvas);
+        }
         return new UiRect(0, 0, 1080, 1920);
     }
 }

@@ -1,11 +1,190 @@
+using System.Numerics;
 using MergeArena.Engine.Input;
+using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.UI;
 
-/// <summary>Hit-tests the screen UI against the pointer and keys at the start of a frame and dispatches clicks.</summary>
+/// <summary>
+/// Hit-tests the screen UI against the pointer and keys at the start of a frame and dispatches clicks.
+/// The element drawn on top takes a press: higher canvas sort order first, then later in hierarchy order.
+/// </summary>
 public sealed class UiSystem
 {
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
+
+    private readonly GameEngine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Button> buttons = new();
+    private readonly List<Button> shortcutTargets = new();
+    private Button? pressedButton;
+    private RichTextLabel? pressedLabel;
+    private string? pressedLink;
+    private Button? hoveredButton;
+
+    internal UiSystem(GameEngine engine) => this.engine = engine;
+
+    /// <summary>Measures text for wrapping and link hits; the host sets one that matches its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Enabled canvases (screen and world space) in draw order, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            canvases.Sort(DrawOrder);
+            return canvases;
+        }
+    }
+
+    /// <summary>What would take a press at a screen point: a button, a link's label or a blocking image; null when the world gets it.</summary>
+    public Component? ElementAt(Vector2 screenPoint) => HitTest(screenPoint).Target;
+
+    /// <summary>The topmost visible button on a screen canvas whose object has this name.</summary>
+    public Button? FindButton(string objectName) => TopmostButton(objectName, Key.None);
+
+    /// <summary>Queues a press and release at a screen point; the next frame handles them like a real tap.</summary>
+    public void SimulateClick(Vector2 screenPoint)
+    {
+        engine.Input.PressPointer(screenPoint);
+        engine.Input.ReleasePointer(screenPoint);
+    }
+
+    /// <summary>Queues a tap on the centre of the named visible button; false when there is none.</summary>
+    public bool SimulateClick(string buttonName)
+    {
+        if (FindButton(buttonName)?.GetComponent<RectTransform>() is not { } rt) return false;
+        SimulateClick(rt.ScreenRect.Center);
+        return true;
+    }
+
+    internal void Register(Canvas canvas) => canvases.Add(canvas);
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Register(Button button) => buttons.Add(button);
+    internal void Unregister(Button button) => buttons.Remove(button);
+
     internal void ProcessInput(InputState input)
     {
+        if (canvases.Count == 0 && pressedButton is null && pressedLabel is null && hoveredButton is null) return;
+        canvases.Sort(DrawOrder);
+        var hit = HitTest(input.PointerPosition);
+        if (input.RawPointerDown)
+        {
+            ClearPress();
+            if (hit.Target is not null)
+            {
+                input.ConsumePress();
+                if (hit.Button is { Interactable: true }) pressedButton = hit.Button;
+                pressedLabel = hit.Label;
+                pressedLink = hit.Link;
+            }
+        }
+        if (hoveredButton != hit.Button)
+        {
+            if (hoveredButton is not null) hoveredButton.IsHovered = false;
+            hoveredButton = hit.Button;
+            if (hoveredButton is not null) hoveredButton.IsHovered = true;
+        }
+        if (pressedButton is not null) pressedButton.IsPressed = input.RawPointerHeld && !input.RawPointerUp && hit.Button == pressedButton;
+        if (input.RawPointerUp)
+        {
+            var button = pressedButton;
+            var label = pressedLabel;
+            var link = pressedLink;
+            ClearPress();
+            // A click needs the release over the element that took the press.
+            if (button is not null && hit.Button == button) button.Click();
+            if (label is not null && link is not null && hit.Label == label && hit.Link == link) label.RaiseLinkTapped(link);
+        }
+        RunShortcuts(input);
     }
+
+    private void ClearPress()
+    {
+        if (pressedButton is not null) pressedButton.IsPressed = false;
+        pressedButton = null;
+        pressedLabel = null;
+        pressedLink = null;
+    }
+
+    // Targets are chosen before any click runs, so a click that changes the UI cannot pass the key on to another button.
+    private void RunShortcuts(InputState input)
+    {
+        shortcutTargets.Clear();
+        foreach (var b in buttons)
+        {
+            if (b.Shortcut == Key.None || !b.Interactable || !input.GetKeyDown(b.Shortcut)) continue;
+            if (TopmostButton(null, b.Shortcut) == b) shortcutTargets.Add(b);
+        }
+        foreach (var b in shortcutTargets) b.Click();
+        shortcutTargets.Clear();
+    }
+
+    private UiHit HitTest(Vector2 screenPoint)
+    {
+        var hit = default(UiHit);
+        foreach (var canvas in canvases)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.IsActiveAndEnabled) continue;
+            var full = RectTransform.FullRect(canvas);
+            var point = canvas.ScreenToCanvas(screenPoint);
+            if (full.Contains(point)) Consider(canvas.GameObject, point, ref hit);
+            WalkChildren(canvas.GameObject, full, point, ref hit);
+        }
+        return hit;
+    }
+
+    private static void WalkChildren(SceneObject parent, UiRect parentRect, Vector2 point, ref UiHit hit)
+    {
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var child = parent.Transform.GetChild(i).GameObject;
+            if (!child.ActiveInHierarchy || child.GetComponent<Canvas>() is not null) continue;
+            var rt = child.GetComponent<RectTransform>();
+            var rect = rt is null ? parentRect : rt.RectIn(parentRect);
+            if (rt is not null && rect.Contains(point)) Consider(child, point, ref hit);
+            WalkChildren(child, rect, point, ref hit);
+        }
+    }
+
+    // Later calls win: the walk goes in draw order, so the last element hit is the one on top.
+    private static void Consider(SceneObject obj, Vector2 point, ref UiHit hit)
+    {
+        if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+        {
+            hit = new UiHit(button, button, null, null);
+            return;
+        }
+        if (obj.GetComponent<RichTextLabel>() is { IsActiveAndEnabled: true } label && label.LinkAt(point) is { } link)
+        {
+            hit = new UiHit(label, null, label, link);
+            return;
+        }
+        if (obj.GetComponent<Image>() is { IsActiveAndEnabled: true, BlocksPointer: true } image)
+            hit = new UiHit(image, null, null, null);
+    }
+
+    private Button? TopmostButton(string? name, Key key)
+    {
+        Button? found = null;
+        canvases.Sort(DrawOrder);
+        foreach (var canvas in canvases)
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace && canvas.IsActiveAndEnabled)
+                FindIn(canvas.GameObject, name, key, ref found);
+        return found;
+    }
+
+    private static void FindIn(SceneObject obj, string? name, Key key, ref Button? found)
+    {
+        if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } b &&
+            (name is not null ? obj.Name == name : b.Shortcut == key && b.Interactable))
+            found = b;
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null) FindIn(child, name, key, ref found);
+        }
+    }
+
+    private readonly record struct UiHit(Component? Target, Button? Button, RichTextLabel? Label, string? Link);
 }

@@ -1,13 +1,119 @@
+using System.Numerics;
 using MergeArena.Engine.Animation;
 using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Board;
+using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Battle;
 
-/// <summary>An archer of either side.</summary>
+/// <summary>An archer of either side: stands, turns to its target and shoots pooled homing arrows from its "hit" loop.</summary>
 public sealed class Warrior : Component
 {
-    public bool is_enemy;
-    public Animator? anim;
+    private const float TurnSeconds = 0.5f;
 
-    public void animate_warrior(string state) => anim?.Play(state);
+    public int damage;
+    public int health;
+    public int max_health;
+    public SceneObject canvas_parrent = null!;
+    public Image bar_field = null!;
+    public Transform? target;
+    public SceneObject? arrow_animation;
+    public SceneObject[] arrows = Array.Empty<SceneObject>();
+    public int current_arrow_index;
+    public Animator anim = null!;
+    public bool active;
+    public bool is_enemy;
+    public Enemies enemies_script = null!;
+    public Players Players_script = null!;
+    public GameController game_controller_script = null!;
+    public ObjectTemplate text_pref = null!;
+    public int hit_coin;
+    public string current_anim = "idle";
+
+    protected override void Start()
+    {
+        active = true;
+        anim = GetComponent<Animator>()!;
+        max_health = health;
+        game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
+        enemies_script = Engine.Scenes.FindObjectOfType<Enemies>()!;
+        Players_script = Engine.Scenes.FindObjectOfType<Players>()!;
+    }
+
+    protected override void Update()
+    {
+        if (target is null || !game_controller_script.game_run) return;
+        var own = Transform.Position;
+        var aim = new Vector3(target.Position.X, own.Y, target.Position.Z);
+        // A player archer turns its board carrier, an enemy archer itself.
+        var turning = is_enemy ? Transform : Transform.Parent ?? Transform;
+        TurnTowards(turning, aim);
+    }
+
+    private static void TurnTowards(Transform turning, Vector3 aim)
+    {
+        var dir = aim - turning.Position;
+        dir.Y = 0f;
+        if (dir.LengthSquared() < 1e-8f) return;
+        turning.Rotation = Transform.LookRotation(dir, Vector3.UnitY);
+    }
+
+    public void decrease_health(int nbr)
+    {
+        health -= nbr;
+        bar_field.FillAmount = (float)health / max_health;
+        if (health > 0) return;
+        active = false;
+        bar_field.FillAmount = 0f;
+        bar_field.GameObject.SetActive(false);
+        canvas_parrent.SetActive(false);
+        if (is_enemy) enemies_script.remove_from_active_warriors(this);
+        else Players_script.remove_from_active_warriors(this);
+        animate_warrior("die");
+    }
+
+    public void animate_warrior(string name_anim)
+    {
+        if (name_anim == current_anim) return;
+        anim.Play(name_anim);
+        current_anim = name_anim;
+    }
+
+    public void active_arrow() => arrow_animation?.SetActive(true);
+
+    public void Play_Sound_VFX() => GlobalAudioPlayer.PlaySFX("worriorpunch");
+
+    public void fight_arrow()
+    {
+        PlayArrowSound();
+        var monsters = is_enemy ? Players_script.list_active_monsters : enemies_script.list_active_monsters;
+        var warriors = is_enemy ? Players_script.list_active_warriors : enemies_script.list_active_warriors;
+        var useMonsters = monsters.Count > 0;
+        if (!useMonsters && warriors.Count == 0)
+        {
+            if (is_enemy) return;
+            foreach (var w in Players_script.list_active_warriors) w.animate_warrior("win");
+            foreach (var w in enemies_script.list_active_warriors) w.animate_warrior("die");
+            return;
+        }
+        target = Pick(useMonsters, monsters, warriors).Transform;
+        arrow_animation?.SetActive(false);
+        var arrow = arrows[current_arrow_index];
+        arrow.SetActive(true);
+        var weapon = arrow.GetComponent<Weapon>()!;
+        // Drawn anew: the arrow's victim and the faced unit differ unless one unit of the kind is left.
+        weapon.enemy = Pick(useMonsters, monsters, warriors).GameObject;
+        weapon.damage = damage;
+        if (!is_enemy) weapon.hit_coin = hit_coin;
+        weapon.is_enemy = is_enemy;
+        weapon.is_active = true;
+        current_arrow_index = current_arrow_index == arrows.Length - 1 ? 0 : current_arrow_index + 1;
+    }
+
+    private Component Pick(bool useMonsters, List<Monster> monsters, List<Warrior> warriors) =>
+        useMonsters ? monsters[Engine.Random.Range(0, monsters.Count)] : warriors[Engine.Random.Range(0, warriors.Count)];
+
+    // The named "arrow" sound; the named-sound player is not in the scene yet.
+    private static void PlayArrowSound() { }
 }

@@ -31,6 +31,8 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
+        // A copy from a reloaded scene lives until the end of its first frame; only the keeper answers the keys.
+        if (instance != this) return;
         var input = Engine.Input;
         if (input.GetKeyDown(Key.U))
         {

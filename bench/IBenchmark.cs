@@ -1,0 +1,20 @@
+namespace MergeArena.Bench;
+
+/// <summary>
+/// One benchmark. The harness calls <see cref="Setup"/> once, then <see cref="RunOnce"/> many times (warm-up first),
+/// timing each call; Dispose cleans up. Add a benchmark by adding a class that implements this.
+/// </summary>
+public interface IBenchmark : IDisposable
+{
+    string Name { get; }
+
+    /// <summary>The goal, as printed next to the figures.</summary>
+    string Goal { get; }
+
+    /// <summary>Median goal in microseconds, and bytes allocated per operation allowed (null: no goal).</summary>
+    double MedianGoalMicroseconds { get; }
+    long? AllocationGoalBytes { get; }
+
+    void Setup();
+    void RunOnce();
+}

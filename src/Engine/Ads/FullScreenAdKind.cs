@@ -1,0 +1,3 @@
+namespace MergeArena.Engine.Ads;
+
+public enum FullScreenAdKind { Interstitial, Rewarded }

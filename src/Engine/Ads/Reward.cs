@@ -1,0 +1,4 @@
+namespace MergeArena.Engine.Ads;
+
+/// <summary>What a rewarded ad grants once it has been watched.</summary>
+public sealed record Reward(string Type, double Amount);

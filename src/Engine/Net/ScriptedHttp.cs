@@ -1,0 +1,22 @@
+namespace MergeArena.Engine.Net;
+
+/// <summary>Answers every GET at once with <see cref="Error"/>, for tests and offline runs; fails by default.</summary>
+public sealed class ScriptedHttp : IHttp
+{
+    public const string OfflineError = "No network in this run.";
+
+    private readonly List<string> requests = new();
+
+    /// <summary>The answer to give: null for success.</summary>
+    public string? Error { get; set; } = OfflineError;
+
+    public IReadOnlyList<string> Requests => requests;
+
+    public HttpGetRequest Get(string url)
+    {
+        requests.Add(url);
+        var request = new HttpGetRequest(url);
+        request.Complete(Error);
+        return request;
+    }
+}

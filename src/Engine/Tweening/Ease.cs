@@ -1,0 +1,4 @@
+namespace MergeArena.Engine.Tweening;
+
+/// <summary>The shape of a tween's progress over its duration.</summary>
+public enum Ease { Linear, InQuad, OutQuad, InOutQuad, OutBack }

@@ -1,0 +1,20 @@
+using System.Numerics;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Game.Battle;
+
+/// <summary>Points an arrow's shaft along its flight; the arrow object itself keeps its rotation.</summary>
+public sealed class ArrowLook : Component
+{
+    private Vector3 last;
+
+    protected override void OnEnable() => last = Transform.Position;
+
+    protected override void LateUpdate()
+    {
+        var now = Transform.Position;
+        var moved = now - last;
+        last = now;
+        if (moved.LengthSquared() > 1e-8f) Transform.Rotation = Transform.LookRotation(moved, Vector3.UnitY);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Game.Battle;
+
+/// <summary>Keeps a world-space canvas parallel to the screen, optionally per axis, at its place over its parent.</summary>
+public sealed class CameraRotateCanvas : Component
+{
+    public bool BillboardX = true;
+    public bool BillboardY = true;
+    public bool BillboardZ = true;
+    public float OffsetToCamera;
+    public Vector3 localStartPosition;
+
+    private Camera? camera;
+
+    protected override void Start() => localStartPosition = Transform.LocalPosition;
+
+    protected override void LateUpdate()
+    {
+        // The camera lookup walks every component, so it is done again only when the camera goes away.
+        if (camera is null || !camera.IsActiveAndEnabled) camera = Engine.MainCamera;
+        if (camera is null) return;
+        var view = camera.Transform.Rotation;
+        Transform.LookAt(Transform.Position + Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
+        if (!BillboardX || !BillboardY || !BillboardZ)
+        {
+            var angles = Transform.EulerAngles;
+            if (!BillboardX) angles.X = 0f;
+            if (!BillboardY) angles.Y = 0f;
+            if (!BillboardZ) angles.Z = 0f;
+            Transform.EulerAngles = angles;
+        }
+        Transform.LocalPosition = localStartPosition;
+        Transform.Position += Transform.Forward * OffsetToCamera;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.Board;
+
+namespace MergeArena.Game.Battle;
+
+/// <summary>One arrow of an archer's pool: homes in on its victim, hits, pays player coins and goes back to rest.</summary>
+public sealed class Weapon : Component
+{
+    public const float Speed = 35f;
+    public const float ReachDistance = 0.05f;
+
+    public SceneObject? enemy;
+    public int damage;
+    public int hit_coin;
+    public bool is_active;
+    public bool is_enemy;
+    public Vector3 first_pos;
+    public GameController game_controller_script = null!;
+
+    protected override void Start()
+    {
+        game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
+        first_pos = Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        if (!is_active || enemy is null) return;
+        var goal = enemy.Transform.Position;
+        var pos = Transform.Position;
+        var step = Speed * Engine.Time.DeltaTime;
+        var to = goal - pos;
+        var distance = to.Length();
+        Transform.Position = distance <= step ? goal : pos + to / distance * step;
+        if (!game_controller_script.game_run)
+        {
+            is_active = false;
+            GameObject.SetActive(false);
+            return;
+        }
+        if (Vector3.Distance(Transform.Position, goal) <= ReachDistance) on_reached();
+    }
+
+    public void start_follow(Transform tr) => is_active = true;
+
+    public void on_reached()
+    {
+        if (game_controller_script.game_run)
+        {
+            if (!is_active) return;
+            if (enemy?.GetComponent<Monster>() is { } monster)
+            {
+                if (monster.active) monster.decrease_health(damage);
+                if (!is_enemy) instantiate_text_coin(monster.text_pref);
+            }
+            else if (enemy?.GetComponent<Warrior>() is { } warrior)
+            {
+                if (warrior.active) warrior.decrease_health(damage);
+                if (!is_enemy) instantiate_text_coin(warrior.text_pref);
+            }
+        }
+        Transform.Position = first_pos;
+        GameObject.SetActive(false);
+        is_active = false;
+    }
+
+    public void instantiate_text_coin(ObjectTemplate pref) => CoinText.Pay(this, enemy!.Transform, pref, hit_coin);
+}

@@ -1,0 +1,17 @@
+namespace MergeArena.Game.Board;
+
+/// <summary>An archer's level; <c>none</c> when a cell holds no warrior. Archers stop at level 9.</summary>
+public enum warrior_type_enum
+{
+    none = 0,
+    level_1 = 1,
+    level_2 = 2,
+    level_3 = 3,
+    level_4 = 4,
+    level_5 = 5,
+    level_6 = 6,
+    level_7 = 7,
+    level_8 = 8,
+    level_9 = 9,
+    level_10 = 10,
+}

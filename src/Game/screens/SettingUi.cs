@@ -1,0 +1,57 @@
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.Board;
+using MergeArena.Game.State;
+
+namespace MergeArena.Game.Screens;
+
+/// <summary>The settings panel: shows and flips the sound and vibration switches (child 0 on-look, child 1 off-look).</summary>
+public sealed class SettingUi : Component
+{
+    public SceneObject btn_vibra = null!;
+    public SceneObject btn_snd = null!;
+
+    private GameController? gamecontroller_script;
+
+    protected override void Start()
+    {
+        gamecontroller_script = Engine.Scenes.FindObjectOfType<GameController>();
+        load_details();
+    }
+
+    public void load_details()
+    {
+        ShowLook(btn_snd, GameManager.instance.get_sound() != 0);
+        ShowLook(btn_vibra, GameManager.instance.get_vibration() != 0);
+    }
+
+    // The click and the pulse come first, so each uses the switch as it was before the flip.
+    public void btn_sound()
+    {
+        UiManager.instance._vibrate();
+        SoundManager.instance.Play("button");
+        var on = GameManager.instance.get_sound() == 1;
+        ShowLook(btn_snd, !on);
+        GameManager.instance.set_sound(on ? 0 : 1);
+    }
+
+    public void btn_vibration()
+    {
+        UiManager.instance._vibrate();
+        SoundManager.instance.Play("button");
+        var on = GameManager.instance.get_vibration() == 1;
+        ShowLook(btn_vibra, !on);
+        GameManager.instance.set_vibration(on ? 0 : 1);
+    }
+
+    public void btn_close()
+    {
+        if (gamecontroller_script is not null) gamecontroller_script.game_run = true;
+        GameObject.SetActive(false);
+    }
+
+    private static void ShowLook(SceneObject button, bool on)
+    {
+        button.Transform.GetChild(on ? 1 : 0).GameObject.SetActive(false);
+        button.Transform.GetChild(on ? 0 : 1).GameObject.SetActive(true);
+    }
+}

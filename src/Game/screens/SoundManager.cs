@@ -1,0 +1,46 @@
+using MergeArena.Engine.Audio;
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.State;
+
+namespace MergeArena.Game.Screens;
+
+/// <summary>
+/// The named-sound player for interface and battle cues. Survives scene loads; a copy brought by a
+/// reloaded scene removes itself. Silent while the sound switch is off.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager instance = null!;
+
+    public Sounds[] sounds = Array.Empty<Sounds>();
+
+    protected override void Awake()
+    {
+        if (IsLive(instance))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        Engine.Scenes.DontDestroyOnLoad(GameObject);
+        foreach (var s in sounds)
+        {
+            s.audio = GameObject.AddComponent<AudioSource>(a =>
+            {
+                a.Clip = s.clip;
+                a.PlayOnAwake = false;
+            });
+        }
+    }
+
+    public void Play(string name)
+    {
+        if (GameManager.instance.get_sound() != 1) return;
+        foreach (var s in sounds)
+        {
+            if (!string.Equals(s.name, name, StringComparison.Ordinal)) continue;
+            s.audio?.Play();
+            return;
+        }
+    }
+}

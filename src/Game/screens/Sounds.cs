@@ -1,0 +1,11 @@
+using MergeArena.Engine.Audio;
+
+namespace MergeArena.Game.Screens;
+
+/// <summary>One entry of the named-sound table.</summary>
+public sealed class Sounds
+{
+    public string name = "";
+    public AudioClip? clip;
+    public AudioSource? audio;
+}

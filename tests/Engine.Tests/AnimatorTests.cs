@@ -1,0 +1,91 @@
+using MergeArena.Engine.Animation;
+
+namespace MergeArena.Engine.Tests;
+
+public class AnimatorTests
+{
+    private readonly GameEngine engine = new();
+    private readonly List<string> fired = new();
+    private readonly Animator animator;
+
+    public AnimatorTests()
+    {
+        animator = engine.Scenes.CreateObject("unit").AddComponent<Animator>(a =>
+        {
+            a.AddState("idle", 1f, loop: true).AddEvent(0f, () => fired.Add("idle@0")).AddEvent(0.5f, () => fired.Add("idle@0.5"));
+            a.AddState("attack", 1f, loop: false)
+                .AddEvent(0.25f, () => fired.Add("hit"))
+                .AddEvent(1f, () => fired.Add("attack end"));
+            a.DefaultState = "idle";
+        });
+    }
+
+    // Frame lengths that land exactly on event times, and ones that step over them.
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.1f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.7f)]
+    public void A_one_shot_state_fires_each_key_frame_once_and_then_holds_its_end(float frame)
+    {
+        animator.Play("attack");
+        engine.Run(3f, frame);
+        Assert.Equal(new[] { "hit", "attack end" }, fired.Where(f => !f.StartsWith("idle")));
+        Assert.Equal(1f, animator.NormalizedTime, 4);
+        Assert.True(animator.IsInState("attack"));
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.1f)]
+    [InlineData(1f / 60f)]
+    public void A_looping_state_fires_its_key_frames_once_per_loop(float frame)
+    {
+        engine.Run(3f, frame);
+        Assert.Equal(3, fired.Count(f => f == "idle@0.5"));
+        Assert.InRange(fired.Count(f => f == "idle@0"), 3, 4); // the start of the fourth loop may fall in the last frame
+        Assert.InRange(animator.NormalizedTime, 2.99f, 3.01f);
+    }
+
+    [Fact]
+    public void Play_restarts_a_state_that_is_already_playing()
+    {
+        animator.Play("attack");
+        engine.Run(0.5f, 0.1f);
+        Assert.Equal(new[] { "hit" }, fired);
+        animator.Play("attack");
+        Assert.Equal(0f, animator.NormalizedTime);
+        engine.Run(0.5f, 0.1f);
+        Assert.Equal(new[] { "hit", "hit" }, fired);
+        animator.Play("no such state");
+        Assert.True(animator.IsInState("attack"));
+    }
+
+    [Fact]
+    public void A_handler_that_switches_state_stops_the_rest_of_the_old_state()
+    {
+        animator.GetState("attack")!.AddEvent(0.25f, () => fired.Add("second handler at the same time"));
+        animator.GetState("attack")!.AddEvent(0.26f, () => fired.Add("after the switch"));
+        animator.AddState("fly", 1f, loop: true).AddEvent(0f, () => fired.Add("fly@0"));
+        animator.GetState("attack")!.AddEvent(0.25f, () => animator.Play("fly"));
+        animator.Play("attack");
+        engine.Step(0.5f);
+        Assert.Equal(new[] { "hit", "second handler at the same time" }, fired);
+        Assert.True(animator.IsInState("fly"));
+        engine.Step(0.1f);
+        Assert.Equal("fly@0", fired[^1]);
+        Assert.DoesNotContain("after the switch", fired);
+    }
+
+    [Fact]
+    public void A_disabled_animator_stands_still()
+    {
+        animator.Enabled = false;
+        engine.Run(2f, 0.1f);
+        Assert.Empty(fired);
+        animator.Enabled = true;
+        engine.Run(0.55f, 0.1f);
+        Assert.Equal(new[] { "idle@0", "idle@0.5" }, fired);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using MergeArena.Engine.Navigation;
+
+namespace MergeArena.Engine.Tests;
+
+public class NavAgentTests
+{
+    private readonly GameEngine engine = new();
+
+    private NavAgent Agent(Vector3 at, float stopping = 0f)
+    {
+        var obj = engine.Scenes.CreateObject("agent");
+        obj.Transform.Position = at;
+        return obj.AddComponent<NavAgent>(a => { a.StoppingDistance = stopping; a.Speed = 4f; });
+    }
+
+    [Fact]
+    public void An_agent_without_a_path_or_switched_off_has_no_path_and_an_unknown_distance()
+    {
+        var agent = Agent(Vector3.Zero);
+        Assert.False(agent.HasPath);
+        Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
+
+        Assert.True(agent.SetDestination(new Vector3(0, 0, 10)));
+        Assert.True(agent.HasPath);
+        Assert.Equal(10f, agent.RemainingDistance, 4);
+
+        agent.Enabled = false;
+        Assert.False(agent.HasPath);
+        Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
+        Assert.False(agent.SetDestination(new Vector3(5, 0, 0)));
+        engine.Run(1f);
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+
+        agent.Enabled = true;
+        Assert.False(agent.HasPath); // switching off dropped the path
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void An_agent_arrives_and_stops_at_its_stopping_distance(float stopping)
+    {
+        var agent = Agent(Vector3.Zero, stopping);
+        engine.Navigation.Area = new WalkableArea(new Vector2(-20, -20), new Vector2(20, 20));
+        agent.SetDestination(new Vector3(6, 0, 8));
+        engine.Run(2f);
+        Assert.True(agent.RemainingDistance > stopping + 0.5f, "it should still be on its way");
+        Assert.True(agent.Velocity.Length() <= agent.Speed + 1e-3f);
+
+        engine.Run(4f);
+        Assert.InRange(agent.RemainingDistance, Math.Max(0f, stopping - 0.01f), stopping + 0.01f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.HasPath);
+        var settled = agent.Transform.Position;
+        engine.Run(1f);
+        Assert.Equal(settled, agent.Transform.Position);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.Normalize(new Vector3(6, 0, 8))) > 0.999f);
+    }
+
+    [Fact]
+    public void A_destination_off_the_walkable_area_is_brought_onto_it()
+    {
+        engine.Navigation.Area = new WalkableArea(new Vector2(-5, -5), new Vector2(5, 5));
+        var agent = Agent(Vector3.Zero);
+        agent.SetDestination(new Vector3(50, 0, -50));
+        Assert.Equal(new Vector3(5, 0, -5), agent.Destination);
+    }
+
+    [Fact]
+    public void Agents_heading_for_the_same_point_do_not_end_up_inside_each_other()
+    {
+        var agents = Enumerable.Range(0, 6).Select(i => Agent(new Vector3(i * 3 - 7.5f, 0, -10))).ToList();
+        foreach (var a in agents) a.SetDestination(new Vector3(0, 0, 5));
+        for (var frame = 0; frame < 600; frame++)
+        {
+            engine.Step(1 / 60f);
+            for (var i = 0; i < agents.Count; i++)
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var d = agents[i].Transform.Position - agents[j].Transform.Position;
+                // Pairwise pushes can leave a trace of overlap in a crowd; it must stay small.
+                Assert.True(new Vector2(d.X, d.Z).Length() > (agents[i].Radius + agents[j].Radius) * 0.8f, $"frame {frame}, agents {i} and {j}");
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Engine.Tests;
+
+public class TransformTests
+{
+    private readonly GameEngine engine = new();
+
+    [Fact]
+    public void A_child_follows_its_parent_and_keeps_its_world_pose_when_reparented()
+    {
+        var parent = engine.Scenes.CreateObject("parent").Transform;
+        parent.Position = new Vector3(1, 2, 3);
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = engine.Scenes.CreateObject("child", parent.GameObject).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(3, 2, 3), child.Position);
+        AssertNear(Vector3.UnitX, child.Forward);
+        Assert.Same(child, parent.GetChild(0));
+        AssertNear(child.Position, parent.TransformPoint(child.LocalPosition));
+        AssertNear(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+        AssertNear(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
+        AssertNear(Vector3.UnitZ, parent.InverseTransformDirection(Vector3.UnitX));
+
+        child.Position = new Vector3(1, 2, 5);
+        AssertNear(new Vector3(-1, 0, 0), child.LocalPosition);
+
+        var other = engine.Scenes.CreateObject("other").Transform;
+        other.Position = new Vector3(-5, 0, 0);
+        var before = (child.Position, child.Rotation);
+        child.SetParent(other);
+        AssertNear(before.Position, child.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(before.Rotation, child.Rotation)) > 0.9999f);
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Throws<InvalidOperationException>(() => other.SetParent(child));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 5, 0, 1, 0)]
+    [InlineData(3, 0, 0, 0, 1, 0)]
+    [InlineData(-2, 4, -2, 0, 1, 0)]
+    [InlineData(0, 5, 0, 0, 0, 1)]
+    [InlineData(0, -5, 0, 0, 1, 0)] // straight down with up along the view: any roll will do
+    public void Look_at_points_forward_at_the_target_with_up_leaning_to_the_given_up(float tx, float ty, float tz, float ux, float uy, float uz)
+    {
+        var t = engine.Scenes.CreateObject("looker").Transform;
+        t.Position = new Vector3(1, 1, 1);
+        var target = t.Position + new Vector3(tx, ty, tz);
+        var up = new Vector3(ux, uy, uz);
+        t.LookAt(target, up);
+        AssertNear(Vector3.Normalize(target - t.Position), t.Forward);
+        Assert.True(MathF.Abs(Vector3.Dot(t.Up, t.Forward)) < 1e-4f);
+        if (Vector3.Cross(up, t.Forward).LengthSquared() > 1e-6f) Assert.True(Vector3.Dot(t.Up, up) > 0f);
+    }
+
+    // Angles are applied z, then x, then y, and read back in 0..360.
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    [InlineData(0, 90, 0, 0, 90, 0)]
+    [InlineData(0, -90, 0, 0, 270, 0)]
+    [InlineData(0, 450, 0, 0, 90, 0)]
+    [InlineData(30, 0, 0, 30, 0, 0)]
+    [InlineData(-30, 0, 0, 330, 0, 0)]
+    [InlineData(0, 0, 45, 0, 0, 45)]
+    [InlineData(20, 130, 250, 20, 130, 250)]
+    [InlineData(80, 10, 350, 80, 10, 350)]
+    [InlineData(100, 0, 0, 80, 180, 180)] // past vertical: the same rotation with x in -90..90
+    [InlineData(90, 40, 0, 90, 40, 0)]
+    public void Euler_angles_round_trip_into_the_range_0_to_360(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var q = Euler.ToQuaternion(new Vector3(x, y, z));
+        var back = Euler.FromQuaternion(q);
+        Assert.InRange(back.X, 0f, 360f);
+        Assert.InRange(back.Y, 0f, 360f);
+        Assert.InRange(back.Z, 0f, 360f);
+        Assert.True(AngleNear(ex, back.X) && AngleNear(ey, back.Y) && AngleNear(ez, back.Z), $"got {back}");
+        var again = Euler.ToQuaternion(back);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, again)) > 0.99999f);
+    }
+
+    [Fact]
+    public void Euler_order_is_z_then_x_then_y()
+    {
+        var q = Euler.ToQuaternion(new Vector3(90, 90, 90));
+        var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        foreach (var v in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            AssertNear(Vector3.Transform(Vector3.Transform(Vector3.Transform(v, z), x), y), Vector3.Transform(v, q));
+
+        var t = engine.Scenes.CreateObject("t").Transform;
+        t.EulerAngles = new Vector3(0, 90, 0);
+        AssertNear(Vector3.UnitX, t.Forward);
+        t.EulerAngles = new Vector3(90, 0, 0);
+        AssertNear(-Vector3.UnitY, t.Forward);
+    }
+
+    private static bool AngleNear(float a, float b)
+    {
+        var d = MathF.Abs(a - b) % 360f;
+        return MathF.Min(d, 360f - d) < 0.01f;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
