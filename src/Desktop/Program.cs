@@ -5,6 +5,7 @@ using MergeArena.Desktop.Platform;
 using MergeArena.Desktop.Replay;
 using MergeArena.Desktop.Scenes;
 using MergeArena.Engine;
+using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Logging;
 
 namespace MergeArena.Desktop;
@@ -88,6 +89,7 @@ public static class Program
         {
             engine.Prefs = SaveStore.Open(data.SavePath, engine.Log);
             engine.Links = new SystemLinkOpener(engine.Log);
+            engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             using var host = new GameHost(options, engine, replay);
             var ok = host.Run(sceneIndex);
             engine.Log.Info(host.Stats.ToString());

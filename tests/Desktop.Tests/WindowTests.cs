@@ -52,6 +52,26 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void The_button_is_pressed_by_a_click_on_it_and_by_its_shortcut_key()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllLines(folder.File("clicks.jsonl"),
+        [
+            """{"t":0.2,"pointer":"down","x":300,"y":935}""",
+            """{"t":0.3,"pointer":"up","x":300,"y":935}""",
+            """{"t":0.4,"pointer":"down","x":300,"y":500}""",
+            """{"t":0.5,"pointer":"up","x":300,"y":500}""",
+            """{"t":0.6,"key":"B"}""",
+        ]);
+
+        var result = RunInWindow(folder, "--scene", "test-shapes", "--window", "600x1000", "--replay", folder.File("clicks.jsonl"), "--quit-after", "1");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var clicks = folder.LogLines().Where(l => l.Contains("probe: button clicked")).ToArray();
+        Assert.Equal(2, clicks.Length);
+    }
+
+    [WindowFact]
     public void The_log_starts_by_naming_the_save_the_log_and_the_analytics_file()
     {
         using var folder = new TempFolder();

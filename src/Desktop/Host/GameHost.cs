@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
         haptics = new DesktopHaptics(engine);
         engine.Audio.Backend = audio;
         engine.Haptics = haptics;
+        engine.Ui.TextMeasurer = new RaylibTextMeasurer(ui.Text);
         if (options.Mute) engine.Audio.MasterVolume = 0f;
     }
 
@@ -90,7 +91,7 @@ public sealed class GameHost : IDisposable
         // The UI is flat: draw its shapes whichever way they wind.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        ui.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui.Draw(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -6,6 +6,6 @@ namespace MergeArena.Desktop.Host;
 /// <summary>Opens the player's save.</summary>
 public static class SaveStore
 {
-    // Kept in memory until the SQLite store is part of the engine; then this opens the file at path.
-    public static IPreferenceStore Open(string path, Log log) => new MemoryPreferenceStore();
+    /// <summary>The SQLite save at <paramref name="path"/>; a damaged file is set aside by the store itself and logged.</summary>
+    public static IPreferenceStore Open(string path, Log log) => SqlitePreferenceStore.Open(path, log);
 }

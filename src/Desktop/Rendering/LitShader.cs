@@ -3,9 +3,10 @@ using Raylib_cs;
 
 namespace MergeArena.Desktop.Rendering;
 
-/// <summary>One directional light plus ambient, per pixel. <see cref="TryLoad"/> returns null when the driver refuses it.</summary>
+/// <summary>One directional light plus ambient. <see cref="TryLoad"/> returns null when the driver refuses it.</summary>
 public sealed class LitShader
 {
+    // Lit per vertex: the shapes are small and flat-coloured, and a software rasteriser pays for every pixel's work.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,31 +14,28 @@ public sealed class LitShader
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragColor = vertexColor;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec4 albedo = vertexColor * colDiffuse;
+            fragColor = vec4(albedo.rgb * (ambient + lightColor * diffuse), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec4 albedo = fragColor * colDiffuse;
-            finalColor = vec4(albedo.rgb * (ambient + lightColor * diffuse), albedo.a);
+            finalColor = fragColor;
         }
         """;
 

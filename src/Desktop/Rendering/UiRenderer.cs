@@ -17,7 +17,6 @@ namespace MergeArena.Desktop.Rendering;
 public sealed class UiRenderer(FontCache fonts)
 {
     private readonly TextPainter text = new(fonts);
-    private readonly UiLayout layout = new();
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<EngineImage, Button> tinted = new();
 
@@ -26,9 +25,8 @@ public sealed class UiRenderer(FontCache fonts)
 
     public TextPainter Text => text;
 
-    public void Draw(GameEngine engine, int screenWidth, int screenHeight)
+    public void Draw(GameEngine engine)
     {
-        layout.Clear();
         canvases.Clear();
         tinted.Clear();
         foreach (var c in engine.Scenes.Components)
@@ -44,13 +42,15 @@ public sealed class UiRenderer(FontCache fonts)
         {
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
-                if (camera is not null)
-                    DrawTree(canvas.GameObject, WorldMapping(canvas, camera), new UiRect(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y));
+                if (camera is not null) DrawTree(canvas.GameObject, WorldMapping(canvas, camera));
                 continue;
             }
-            var scale = UiLayout.ScaleFor(canvas, screenWidth, screenHeight);
-            var root = new UiRect(0, 0, screenWidth / scale, screenHeight / scale);
-            DrawTree(canvas.GameObject, r => (new Rectangle(r.X * scale, screenHeight - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale), scale), root);
+            var scale = canvas.ScaleFactor;
+            DrawTree(canvas.GameObject, r =>
+            {
+                var s = canvas.CanvasToScreen(r);
+                return (new Rectangle(s.X, s.Y, s.Width, s.Height), scale);
+            });
         }
     }
 
@@ -82,12 +82,12 @@ public sealed class UiRenderer(FontCache fonts)
         };
     }
 
-    private void DrawTree(SceneObject obj, Mapping map, UiRect root)
+    private void DrawTree(SceneObject obj, Mapping map)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<RectTransform>() is { } rt && map(layout.RectOf(rt, root)) is { } mapped)
+        if (obj.GetComponent<RectTransform>() is { } rt && map(rt.CanvasRect) is { } mapped)
             DrawElement(obj, mapped.Screen, mapped.PixelsPerUnit);
-        for (var i = 0; i < obj.Transform.ChildCount; i++) DrawTree(obj.Transform.GetChild(i).GameObject, map, root);
+        for (var i = 0; i < obj.Transform.ChildCount; i++) DrawTree(obj.Transform.GetChild(i).GameObject, map);
     }
 
     private void DrawElement(SceneObject obj, Rectangle rect, float pixelsPerUnit)

@@ -70,7 +70,11 @@ public static class TestShapesScene
         {
             b.TargetImage = buttonImage;
             b.Shortcut = Key.B;
-            b.AddListener(() => caption.Text = $"Clicked {++clicks}");
+            b.AddListener(() =>
+            {
+                caption.Text = $"Clicked {++clicks}";
+                engine.Log.Info($"probe: button clicked {clicks}");
+            });
         });
 
         engine.Scenes.CreateObject("Probe").AddComponent<InputProbe>(p =>
