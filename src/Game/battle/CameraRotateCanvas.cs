@@ -13,15 +13,11 @@ public sealed class CameraRotateCanvas : Component
     public float OffsetToCamera;
     public Vector3 localStartPosition;
 
-    private Camera? camera;
-
     protected override void Start() => localStartPosition = Transform.LocalPosition;
 
     protected override void LateUpdate()
     {
-        // The camera lookup walks every component, so it is done again only when the camera goes away.
-        if (camera is null || !camera.IsActiveAndEnabled) camera = Engine.MainCamera;
-        if (camera is null) return;
+        if (Engine.MainCamera is not { } camera) return;
         var view = camera.Transform.Rotation;
         Transform.LookAt(Transform.Position + Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
         if (!BillboardX || !BillboardY || !BillboardZ)
