@@ -108,7 +108,8 @@ public sealed class UiRenderer(FontCache fonts)
                 color = Space.Multiply(color, owner.StateColor);
                 if (owner.IsPressed && owner.Interactable) shown = Inset(rect, 0.04f);
             }
-            ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, image.Portrait);
+            var turn = image.Shape == ImageShape.Arrow ? obj.Transform.EulerAngles.Z : 0f;
+            ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, image.Portrait, turn);
         }
         if (button is { Enabled: true, Interactable: false }) alpha = 0.6f;
         if (obj.GetComponent<Label>() is { Enabled: true } label) DrawLabel(label, canvasRect, pixelsPerUnit, alpha, map);
@@ -144,7 +145,9 @@ public sealed class UiRenderer(FontCache fonts)
         var pad = px * 0.3f;
         var width = MathF.Max(size.X + 2 * pad, px + pad);
         var height = px + pad;
-        var badge = new Rectangle(rect.X + rect.Width - width * 0.7f, rect.Y - height * 0.35f, width, height);
+        var x = MathF.Min(rect.X + rect.Width - width * 0.7f, Raylib.GetScreenWidth() - width - 2f);
+        var y = MathF.Max(rect.Y - height * 0.35f, 2f);
+        var badge = new Rectangle(x, y, width, height);
         Raylib.DrawRectangleRounded(badge, 0.4f, 4, new Color(20, 24, 32, (int)(215 * alpha)));
         Raylib.DrawRectangleRoundedLinesEx(badge, 0.4f, 4, 1f, new Color(255, 255, 255, (int)(120 * alpha)));
         text.Draw(name, px, bold: true, outline: false, TextAlign.Center, new Color(255, 255, 255, (int)(235 * alpha)), badge);
