@@ -6,7 +6,9 @@ using MergeArena.Desktop.Replay;
 using MergeArena.Desktop.Scenes;
 using MergeArena.Engine;
 using MergeArena.Engine.Analytics;
+using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
+using MergeArena.Engine.Net;
 
 namespace MergeArena.Desktop;
 
@@ -89,6 +91,7 @@ public static class Program
         {
             engine.Prefs = SaveStore.Open(data.SavePath, engine.Log);
             engine.Links = new SystemLinkOpener(engine.Log);
+            engine.Http = new SystemHttp();
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             using var host = new GameHost(options, engine, replay);
             var ok = host.Run(sceneIndex);

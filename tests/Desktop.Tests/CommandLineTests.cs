@@ -15,6 +15,10 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "'--mute'")]
     [InlineData("--mute --mute", "'--mute'")]
     [InlineData("stray", "'stray'")]
+    [InlineData("--ads-probe", "'--ads-probe'")]
+    [InlineData("--ads-probe example.com", "'--ads-probe'")]
+    [InlineData("--ads-probe ftp://127.0.0.1/", "'--ads-probe'")]
+    [InlineData("--ads-probe /etc/hosts", "'--ads-probe'")]
     public void A_bad_option_is_one_line_naming_it_and_exit_code_2(string args, string named)
     {
         var result = DesktopProcess.Run(args.Split(' '));
@@ -30,7 +34,7 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--ads-probe" })
             Assert.Contains(option, result.Stdout);
         Assert.Contains("game", result.Stdout);
         Assert.Contains("test-shapes", result.Stdout);

@@ -30,6 +30,25 @@ public sealed class WindowTests
         Assert.NotEqual("magenta", Hue(shot[(int)(width * 0.8), (int)(height * 0.17)]));
     }
 
+    [WindowTheory]
+    [InlineData(600, 1000)]
+    [InlineData(480, 800)]
+    public void A_link_that_wraps_is_drawn_on_the_line_where_a_tap_finds_it(int width, int height)
+    {
+        using var folder = new TempFolder();
+
+        var result = RunInWindow(folder, "--scene", "test-shapes", "--window", $"{width}x{height}", "--quit-after", "0.5", "--screenshot", folder.File("shot.png"));
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var log = folder.LogLines();
+        var terms = LinkLandmark(log, "terms");
+        var privacy = LinkLandmark(log, "privacy");
+        Assert.True(privacy.Y > terms.Y + 5, $"the second link should have wrapped below the first: {terms} then {privacy}");
+        var shot = PngImage.Load(folder.File("shot.png"));
+        foreach (var at in new[] { terms, privacy })
+            Assert.True(LinkColourNear(shot, at), $"no link-coloured pixel near {at}");
+    }
+
     [WindowFact]
     public void A_replay_delivers_its_keys_and_pointer_events_in_game_time()
     {
@@ -115,6 +134,24 @@ public sealed class WindowTests
         var line = log.Single(l => l.Contains($"probe: {name} at "));
         var xy = line[(line.IndexOf(" at ") + 4)..].Split(',');
         return (int.Parse(xy[0]), int.Parse(xy[1]));
+    }
+
+    /// <summary>Where the probe says the engine laid a link out, after checking a tap there finds it.</summary>
+    private static (int X, int Y) LinkLandmark(string[] log, string name)
+    {
+        var line = log.Single(l => l.Contains($"probe: link {name} at "));
+        Assert.EndsWith($"finds {name}", line);
+        var xy = line[(line.IndexOf(" at ") + 4)..].Split(' ')[0].Split(',');
+        return (int.Parse(xy[0]), int.Parse(xy[1]));
+    }
+
+    /// <summary>The link colour (90, 170, 255), antialiased, within a few pixels of a point.</summary>
+    private static bool LinkColourNear(PngImage shot, (int X, int Y) at)
+    {
+        for (var y = Math.Max(0, at.Y - 10); y <= Math.Min(shot.Height - 1, at.Y + 10); y++)
+            for (var x = Math.Max(0, at.X - 12); x <= Math.Min(shot.Width - 1, at.X + 12); x++)
+                if (shot[x, y] is { B: > 200, R: < 150, G: > 120 and < 215 }) return true;
+        return false;
     }
 
     private static void AssertHue(PngImage shot, (int X, int Y) at, string expected)

@@ -16,6 +16,9 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public float? QuitAfterSeconds { get; init; }
 
+    /// <summary>The page the ad manager's connectivity probe asks for, instead of the game's default.</summary>
+    public string? AdsProbeUrl { get; init; }
+
     /// <summary>A run driven by a script rather than a player: it never pauses for focus.</summary>
     public bool IsScripted => ReplayFile is not null || QuitAfterSeconds is not null;
 }

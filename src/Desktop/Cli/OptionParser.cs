@@ -3,13 +3,13 @@ using System.Globalization;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: eleven flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: twelve flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +57,7 @@ public static class OptionParser
         "--screenshot" => o with { ScreenshotFile = Screenshot(name, value!) },
         "--quit-after" => o with { QuitAfterSeconds = Seconds(name, value!) },
         "--window" => WindowSize(o, name, value!),
+        "--ads-probe" => o with { AdsProbeUrl = WebAddress(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
 
@@ -76,6 +77,13 @@ public static class OptionParser
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
             throw new UsageException($"option '{name}': '{value}' is not a positive number of seconds");
         return s;
+    }
+
+    private static string WebAddress(string name, string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return value;
+        throw new UsageException($"option '{name}': '{value}' is not an absolute http or https address");
     }
 
     private static HostOptions WindowSize(HostOptions o, string name, string value)
@@ -103,5 +111,7 @@ public static class OptionParser
           --fixed-step         advance exactly 1/60 s of game time per frame
           --screenshot FILE    write the last frame to FILE (.png) before exiting
           --quit-after SECONDS exit after SECONDS of game time
+          --ads-probe URL      check for a network at URL (http or https) before test ads
+                               are switched on; no answer means no ads
         """;
 }

@@ -1,3 +1,4 @@
+using MergeArena.Desktop.Ads;
 using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Haptics;
@@ -5,7 +6,9 @@ using MergeArena.Desktop.Platform;
 using MergeArena.Desktop.Rendering;
 using MergeArena.Desktop.Replay;
 using MergeArena.Engine;
+using MergeArena.Engine.Ads;
 using MergeArena.Engine.Input;
+using MergeArena.Game.Ads;
 using Raylib_cs;
 
 namespace MergeArena.Desktop.Host;
@@ -24,6 +27,8 @@ public sealed class GameHost : IDisposable
     private readonly UiRenderer ui;
     private readonly RaylibAudioBackend audio;
     private readonly DesktopHaptics haptics;
+    private readonly AdOverlay ads;
+    private readonly InputGate input;
     private readonly FrameStats stats = new();
     private bool pointerWasDown;
 
@@ -40,6 +45,10 @@ public sealed class GameHost : IDisposable
         engine.Audio.Backend = audio;
         engine.Haptics = haptics;
         engine.Ui.TextMeasurer = new RaylibTextMeasurer(ui.Text);
+        var network = new TestAdNetwork();
+        engine.Ads = network;
+        ads = new AdOverlay(network, ui.Text);
+        input = new InputGate(engine.Input, ads);
         if (options.Mute) engine.Audio.MasterVolume = 0f;
     }
 
@@ -50,6 +59,7 @@ public sealed class GameHost : IDisposable
     {
         UpdateScreenSize();
         engine.Scenes.LoadSceneNow(firstScene);
+        PointAdsProbe();
         while (!Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
@@ -60,6 +70,7 @@ public sealed class GameHost : IDisposable
             Raylib.BeginDrawing();
             scene.Draw(engine);
             DrawUi();
+            ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var shotOk = !(done && options.ScreenshotFile is { } file) || Screenshot(file);
             Raylib.EndDrawing();
             stats.FrameDrawn();
@@ -72,12 +83,21 @@ public sealed class GameHost : IDisposable
     private void StepFrame()
     {
         var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-        if (replay is not null) replay.Feed(engine.Input, engine.Time.UnscaledTime + dt);
+        if (replay is not null) replay.Feed(input, engine.Time.UnscaledTime + dt);
         else FeedLiveInput();
         UpdateScreenSize();
+        // The test ads count real time, as a phone's ad does while the game behind it is paused.
+        ads.Network.Tick(dt);
         engine.Step(dt);
         audio.Update();
         haptics.Update(dt);
+    }
+
+    /// <summary>The ad manager the first scene built probes the address asked for, once its Start runs.</summary>
+    private void PointAdsProbe()
+    {
+        if (options.AdsProbeUrl is not { } url) return;
+        if (engine.Scenes.FindObjectOfType<Velmora_AdManager>() is { } manager) manager.probe_url = url;
     }
 
     private void UpdateScreenSize()
@@ -99,7 +119,6 @@ public sealed class GameHost : IDisposable
     /// <summary>The left mouse button or the first touch is the primary pointer; keys go through as they change.</summary>
     private void FeedLiveInput()
     {
-        var input = engine.Input;
         var touching = Raylib.GetTouchPointCount() > 0;
         var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -151,6 +170,7 @@ public sealed class GameHost : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(engine);
         DrawUi();
+        ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ok = Screenshot(file);
         Raylib.EndDrawing();
         return ok;

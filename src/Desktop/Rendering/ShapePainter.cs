@@ -7,8 +7,11 @@ namespace MergeArena.Desktop.Rendering;
 /// <summary>Draws the UI's image shapes procedurally in a screen rectangle, so no texture files ship with the game.</summary>
 public static class ShapePainter
 {
-    /// <summary>Draws <paramref name="shape"/> showing <paramref name="fill"/> of it, filled along <paramref name="method"/>.</summary>
-    public static void Draw(ImageShape shape, Rectangle rect, Color color, float fill, FillMethod method, string portrait)
+    /// <summary>
+    /// Draws <paramref name="shape"/> showing <paramref name="fill"/> of it, filled along <paramref name="method"/>.
+    /// The arrow points up, turned by <paramref name="turnDegrees"/> (anticlockwise, as the element's Z rotation).
+    /// </summary>
+    public static void Draw(ImageShape shape, Rectangle rect, Color color, float fill, FillMethod method, string portrait, float turnDegrees = 0f)
     {
         if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
         if (fill < 1f && method == FillMethod.Radial)
@@ -22,7 +25,7 @@ public static class ShapePainter
             // Bars shrink rather than clip, which keeps them one batched draw.
             if (method == FillMethod.Horizontal) rect.Width *= fill;
             else { rect.Y += rect.Height * (1f - fill); rect.Height *= fill; }
-            DrawShape(shape, rect, color, portrait);
+            DrawShape(shape, rect, color, portrait, turnDegrees);
             return;
         }
         if (fill < 1f)
@@ -31,14 +34,25 @@ public static class ShapePainter
             if (method == FillMethod.Horizontal) clip.Width *= fill;
             else { clip.Y += clip.Height * (1f - fill); clip.Height *= fill; }
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-            DrawShape(shape, rect, color, portrait);
+            DrawShape(shape, rect, color, portrait, turnDegrees);
             Raylib.EndScissorMode();
             return;
         }
-        DrawShape(shape, rect, color, portrait);
+        DrawShape(shape, rect, color, portrait, turnDegrees);
     }
 
-    private static void DrawShape(ImageShape shape, Rectangle r, Color c, string portrait)
+    /// <summary>A head over a shaft, pointing up before the turn; UI drawing does not cull, so winding does not matter.</summary>
+    private static void Arrow(Vector2 centre, float halfWidth, float halfHeight, float turnDegrees, Color c)
+    {
+        var (sin, cos) = MathF.SinCos(turnDegrees * MathF.PI / 180f);
+        // Screen y grows downwards, so an anticlockwise turn on screen negates the usual sine terms.
+        Vector2 At(float u, float v) => centre + new Vector2(u * halfWidth * cos + v * halfHeight * sin, -u * halfWidth * sin + v * halfHeight * cos);
+        Raylib.DrawTriangle(At(0f, -1f), At(-1f, 0f), At(1f, 0f), c);
+        Raylib.DrawTriangle(At(-0.3f, -0.05f), At(-0.3f, 1f), At(0.3f, 1f), c);
+        Raylib.DrawTriangle(At(-0.3f, -0.05f), At(0.3f, 1f), At(0.3f, -0.05f), c);
+    }
+
+    private static void DrawShape(ImageShape shape, Rectangle r, Color c, string portrait, float turnDegrees)
     {
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         var radius = MathF.Min(r.Width, r.Height) / 2f;
@@ -68,8 +82,7 @@ public static class ShapePainter
                 Raylib.DrawCircleV(centre with { Y = centre.Y + radius * 0.3f }, radius * 0.15f, Shade(c, 0.4f));
                 break;
             case ImageShape.Arrow:
-                Raylib.DrawRectangleRec(new Rectangle(r.X, centre.Y - r.Height * 0.15f, r.Width * 0.55f, r.Height * 0.3f), c);
-                Raylib.DrawTriangle(new Vector2(r.X + r.Width * 0.5f, r.Y), new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height), new Vector2(r.X + r.Width, centre.Y), c);
+                Arrow(centre, r.Width / 2f, r.Height / 2f, turnDegrees, c);
                 break;
             case ImageShape.Gear:
                 for (var i = 0; i < 4; i++)

@@ -1,26 +1,62 @@
 using System.Numerics;
 using MergeArena.Engine.UI;
 using Raylib_cs;
-using EngineColor = MergeArena.Engine.Rendering.Color;
 
 namespace MergeArena.Desktop.Rendering;
 
-/// <summary>Draws labels inside their rectangles: alignment, lines, outline, and underlined links for rich text.</summary>
+/// <summary>
+/// Draws text: the lines the engine laid out for a label (so a wrapped link is drawn where it is tapped),
+/// or the host's own short texts inside a rectangle.
+/// </summary>
 public sealed class TextPainter(FontCache fonts)
 {
     private const float LineHeight = 1.15f;
 
-    public void Draw(Label label, Rectangle rect, float pixelsPerUnit, float alpha = 1f) =>
-        Draw(label.Text, label.FontSize * pixelsPerUnit, label.Bold, label.Outline, label.Alignment, Fade(label.Color, alpha), rect,
-            label is RichTextLabel rich ? Fade(rich.LinkColor, alpha) : null);
+    /// <summary>
+    /// Draws one laid-out line of <paramref name="display"/> in its screen <paramref name="box"/>; the runs the
+    /// links cover are drawn in <paramref name="linkColor"/> and underlined.
+    /// </summary>
+    public void DrawLine(string display, TextLine line, IReadOnlyList<TextLink> links, float px, bool bold, bool outline,
+        TextAlign alignment, Color color, Color linkColor, Rectangle box)
+    {
+        if (line.Length == 0 || px < 3f) return;
+        var font = fonts.Get(px, bold, display);
+        var spacing = Spacing(font, px);
+        var text = display.Substring(line.Start, line.Length);
+        var width = Raylib.MeasureTextEx(font, text, px, spacing).X;
+        // The engine measured with the regular face: a bold line keeps its anchor on the aligned side.
+        var x = Split(alignment).H switch
+        {
+            < 0 => box.X,
+            0 => box.X + (box.Width - width) / 2f,
+            _ => box.X + box.Width - width,
+        };
+        var y = MathF.Round(box.Y + (box.Height - px) / 2f);
+        var at = line.Start;
+        var end = line.Start + line.Length;
+        while (at < end)
+        {
+            var link = LinkAt(links, at);
+            var runEnd = link is { } l ? Math.Min(end, l.Start + l.Length) : Math.Min(end, NextLinkStart(links, at));
+            var run = display[at..runEnd];
+            var runColor = link is null ? color : linkColor;
+            var pos = new Vector2(MathF.Round(x), y);
+            if (outline) DrawOutline(font, run, pos, px, spacing, color.A / 255f);
+            Raylib.DrawTextEx(font, run, pos, px, spacing, runColor);
+            var runWidth = Raylib.MeasureTextEx(font, run, px, spacing).X;
+            if (link is not null) Raylib.DrawRectangleRec(new Rectangle(pos.X, pos.Y + px * 0.98f, runWidth, MathF.Max(1f, px / 14f)), runColor);
+            x += runWidth;
+            at = runEnd;
+        }
+    }
 
-    /// <summary>Draws text of <paramref name="px"/> pixels; with a <paramref name="linkColor"/> its link markup shows as links.</summary>
-    public void Draw(string content, float px, bool bold, bool outline, TextAlign alignment, Color color, Rectangle rect, Color? linkColor = null)
+    /// <summary>Draws a host text of <paramref name="px"/> pixels, broken only at "\n", aligned in <paramref name="rect"/>.</summary>
+    public void Draw(string content, float px, bool bold, bool outline, TextAlign alignment, Color color, Rectangle rect)
     {
         if (string.IsNullOrEmpty(content) || px < 3f) return;
         var lines = content.Split('\n');
         var font = fonts.Get(px, bold, content);
-        var spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? px / 10f : 0f;
+        var spacing = Spacing(font, px);
         var blockHeight = lines.Length * px * LineHeight - (LineHeight - 1f) * px;
         var (h, v) = Split(alignment);
         var y = v switch
@@ -31,26 +67,16 @@ public sealed class TextPainter(FontCache fonts)
         };
         foreach (var line in lines)
         {
-            var runs = linkColor is null ? [new RichText.Run(line, null)] : RichText.Parse(line);
-            var width = 0f;
-            foreach (var run in runs) width += Raylib.MeasureTextEx(font, run.Text, px, spacing).X;
+            var width = Raylib.MeasureTextEx(font, line, px, spacing).X;
             var x = h switch
             {
                 < 0 => rect.X,
                 0 => rect.X + (rect.Width - width) / 2f,
                 _ => rect.X + rect.Width - width,
             };
-            foreach (var run in runs)
-            {
-                var runColor = run.Link is null ? color : linkColor!.Value;
-                var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (outline) DrawOutline(font, run.Text, at, px, spacing, color.A / 255f);
-                Raylib.DrawTextEx(font, run.Text, at, px, spacing, runColor);
-                var runWidth = Raylib.MeasureTextEx(font, run.Text, px, spacing).X;
-                if (run.Link is not null)
-                    Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y + px * 0.98f, runWidth, MathF.Max(1f, px / 14f)), runColor);
-                x += runWidth;
-            }
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline) DrawOutline(font, line, at, px, spacing, color.A / 255f);
+            Raylib.DrawTextEx(font, line, at, px, spacing, color);
             y += px * LineHeight;
         }
     }
@@ -59,8 +85,25 @@ public sealed class TextPainter(FontCache fonts)
     public Vector2 Measure(string text, float pixels, bool bold)
     {
         var font = fonts.Get(pixels, bold, text);
-        var spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? pixels / 10f : 0f;
-        return Raylib.MeasureTextEx(font, text, pixels, spacing);
+        return Raylib.MeasureTextEx(font, text, pixels, Spacing(font, pixels));
+    }
+
+    // Raylib's own font needs a gap between glyphs; a TTF font carries its own.
+    private static float Spacing(Font font, float px) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? px / 10f : 0f;
+
+    private static TextLink? LinkAt(IReadOnlyList<TextLink> links, int index)
+    {
+        foreach (var link in links)
+            if (link.Covers(index)) return link;
+        return null;
+    }
+
+    private static int NextLinkStart(IReadOnlyList<TextLink> links, int index)
+    {
+        var next = int.MaxValue;
+        foreach (var link in links)
+            if (link.Start > index) next = Math.Min(next, link.Start);
+        return next;
     }
 
     private static void DrawOutline(Font font, string text, Vector2 at, float px, float spacing, float alpha)
@@ -72,8 +115,6 @@ public sealed class TextPainter(FontCache fonts)
         Raylib.DrawTextEx(font, text, at + new Vector2(0, -d), px, spacing, shade);
         Raylib.DrawTextEx(font, text, at + new Vector2(0, d), px, spacing, shade);
     }
-
-    private static Color Fade(EngineColor c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha));
 
     /// <summary>Horizontal and vertical placement: -1 left/top, 0 centre, 1 right/bottom (screen y down).</summary>
     private static (int H, int V) Split(TextAlign a) => a switch

@@ -17,6 +17,7 @@ namespace MergeArena.Desktop.Rendering;
 public sealed class UiRenderer(FontCache fonts)
 {
     private readonly TextPainter text = new(fonts);
+    private readonly LabelLayouts layouts = new();
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<EngineImage, Button> tinted = new();
 
@@ -25,8 +26,11 @@ public sealed class UiRenderer(FontCache fonts)
 
     public TextPainter Text => text;
 
+    private ITextMeasurer measurer = new ApproximateTextMeasurer();
+
     public void Draw(GameEngine engine)
     {
+        measurer = engine.Ui.TextMeasurer;
         canvases.Clear();
         tinted.Clear();
         foreach (var c in engine.Scenes.Components)
@@ -86,11 +90,11 @@ public sealed class UiRenderer(FontCache fonts)
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj.GetComponent<RectTransform>() is { } rt && map(rt.CanvasRect) is { } mapped)
-            DrawElement(obj, mapped.Screen, mapped.PixelsPerUnit);
+            DrawElement(obj, rt.CanvasRect, mapped.Screen, mapped.PixelsPerUnit, map);
         for (var i = 0; i < obj.Transform.ChildCount; i++) DrawTree(obj.Transform.GetChild(i).GameObject, map);
     }
 
-    private void DrawElement(SceneObject obj, Rectangle rect, float pixelsPerUnit)
+    private void DrawElement(SceneObject obj, UiRect canvasRect, Rectangle rect, float pixelsPerUnit, Mapping map)
     {
         if (rect.X > Raylib.GetScreenWidth() || rect.Y > Raylib.GetScreenHeight() || rect.X + rect.Width < 0 || rect.Y + rect.Height < 0) return;
         var button = obj.GetComponent<Button>();
@@ -104,23 +108,49 @@ public sealed class UiRenderer(FontCache fonts)
                 color = Space.Multiply(color, owner.StateColor);
                 if (owner.IsPressed && owner.Interactable) shown = Inset(rect, 0.04f);
             }
-            ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, image.Portrait);
+            var turn = image.Shape == ImageShape.Arrow ? obj.Transform.EulerAngles.Z : 0f;
+            ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, image.Portrait, turn);
         }
         if (button is { Enabled: true, Interactable: false }) alpha = 0.6f;
-        if (obj.GetComponent<Label>() is { Enabled: true } label) text.Draw(label, rect, pixelsPerUnit, alpha);
+        if (obj.GetComponent<Label>() is { Enabled: true } label) DrawLabel(label, canvasRect, pixelsPerUnit, alpha, map);
         if (button is { Enabled: true } && button.Shortcut != Key.None) DrawShortcut(button.Shortcut, rect, alpha);
     }
 
-    /// <summary>The button's key in a small dark badge at its top-right corner.</summary>
+    /// <summary>Draws the lines the engine wrapped the label into, each where the engine put it.</summary>
+    private void DrawLabel(Label label, UiRect canvasRect, float pixelsPerUnit, float alpha, Mapping map)
+    {
+        var px = label.FontSize * pixelsPerUnit;
+        if (px < 3f || label.Text.Length == 0) return;
+        var rich = label as RichTextLabel;
+        var display = rich?.DisplayText ?? label.Text;
+        var lines = rich?.Lines ?? layouts.LinesOf(label, canvasRect, measurer);
+        IReadOnlyList<TextLink> links = rich is null ? [] : rich.Links;
+        var color = Fade(label.Color, alpha);
+        var linkColor = rich is null ? color : Fade(rich.LinkColor, alpha);
+        foreach (var line in lines)
+            if (map(new UiRect(line.X, line.Top - line.Height, line.Width, line.Height)) is { } box)
+                text.DrawLine(display, line, links, px, label.Bold, label.Outline, label.Alignment, color, linkColor, box.Screen);
+    }
+
+    private static Color Fade(MergeArena.Engine.Rendering.Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha));
+
+    /// <summary>
+    /// The button's key on a small dark key cap over its top-right corner, clear of the button's own text.
+    /// </summary>
     private void DrawShortcut(Key key, Rectangle rect, float alpha)
     {
-        var name = KeyMap.NameOf(key);
-        var px = Math.Clamp(rect.Height * 0.28f, 10f, 28f);
+        var name = key switch { Key.Escape => "Esc", Key.Backspace => "Bksp", _ => KeyMap.NameOf(key) };
+        var px = Math.Clamp(rect.Height * 0.2f, 12f, 20f);
         var size = text.Measure(name, px, bold: true);
         var pad = px * 0.3f;
-        var badge = new Rectangle(rect.X + rect.Width - size.X - 2 * pad - pad * 0.5f, rect.Y + pad * 0.5f, size.X + 2 * pad, px + pad);
-        Raylib.DrawRectangleRounded(badge, 0.4f, 4, new Color(20, 24, 32, (int)(170 * alpha)));
-        text.Draw(name, px, bold: true, outline: false, TextAlign.Center, new Color(255, 255, 255, (int)(230 * alpha)), badge);
+        var width = MathF.Max(size.X + 2 * pad, px + pad);
+        var height = px + pad;
+        var x = MathF.Min(rect.X + rect.Width - width * 0.7f, Raylib.GetScreenWidth() - width - 2f);
+        var y = MathF.Max(rect.Y - height * 0.35f, 2f);
+        var badge = new Rectangle(x, y, width, height);
+        Raylib.DrawRectangleRounded(badge, 0.4f, 4, new Color(20, 24, 32, (int)(215 * alpha)));
+        Raylib.DrawRectangleRoundedLinesEx(badge, 0.4f, 4, 1f, new Color(255, 255, 255, (int)(120 * alpha)));
+        text.Draw(name, px, bold: true, outline: false, TextAlign.Center, new Color(255, 255, 255, (int)(235 * alpha)), badge);
     }
 
     private static Rectangle Inset(Rectangle r, float fraction)

@@ -1,3 +1,4 @@
+using MergeArena.Desktop.Host;
 using MergeArena.Engine.Input;
 
 namespace MergeArena.Desktop.Replay;
@@ -11,7 +12,7 @@ public sealed class ReplayPlayer(IReadOnlyList<ReplayEvent> events)
     public bool Finished => next >= events.Count && heldKeys.Count == 0;
 
     /// <summary>Delivers every event due by <paramref name="frameEndTime"/>, the game time at the end of the coming frame.</summary>
-    public void Feed(InputState input, double frameEndTime)
+    public void Feed(InputGate input, double frameEndTime)
     {
         foreach (var key in heldKeys) input.ReleaseKey(key);
         heldKeys.Clear();

@@ -8,11 +8,13 @@ public static class HostScenes
 {
     public const string TestShapes = "test-shapes";
     public const string BenchBusy = "bench-busy";
+    public const string TestAds = "test-ads";
 
     public static void Register(GameEngine engine)
     {
         SceneList.Register(engine);
         engine.Scenes.AddScene(TestShapes, TestShapesScene.Build);
         engine.Scenes.AddScene(BenchBusy, BusyScene.Build);
+        engine.Scenes.AddScene(TestAds, TestAdsScene.Build);
     }
 }

@@ -17,10 +17,14 @@ public sealed class InputProbe : Component
     public List<(string Name, Vector3 World)> Landmarks { get; } = new();
     public Label? Display { get; set; }
 
+    /// <summary>A label whose links' screen places are told, as the engine's layout puts them.</summary>
+    public RichTextLabel? Links { get; set; }
+
     private Vector2 lastPointer = new(float.NaN);
 
     protected override void Start()
     {
+        TellLinks();
         if (Engine.MainCamera is not { } camera) return;
         foreach (var (name, world) in Landmarks)
         {
@@ -40,6 +44,27 @@ public sealed class InputProbe : Component
         else if (input.RawPointerUp) Say($"pointer up {where}");
         else if (at != lastPointer && !float.IsNaN(lastPointer.X)) Say($"pointer move {where}");
         lastPointer = at;
+    }
+
+    /// <summary>Where the middle of each link's first laid-out run lands on screen, and whether a tap there finds it.</summary>
+    private void TellLinks()
+    {
+        if (Links is null) return;
+        var holder = Links.Transform;
+        while (holder.Parent is not null && holder.GameObject.GetComponent<Canvas>() is null) holder = holder.Parent;
+        if (holder.GameObject.GetComponent<Canvas>() is not { } canvas) return;
+        var text = Links.DisplayText;
+        var measurer = Engine.Ui.TextMeasurer;
+        foreach (var link in Links.Links)
+        {
+            var line = Links.Lines.First(l => link.Start >= l.Start && link.Start < l.Start + l.Length);
+            var before = measurer.Measure(text[line.Start..link.Start], Links.FontSize).X;
+            var runEnd = Math.Min(link.Start + link.Length, line.Start + line.Length);
+            var width = measurer.Measure(text[link.Start..runEnd], Links.FontSize).X;
+            var point = new Vector2(line.X + before + width / 2f, line.Top - line.Height / 2f);
+            var screen = canvas.CanvasToScreen(point);
+            Engine.Log.Info($"probe: link {link.Name} at {Number(screen.X)},{Number(screen.Y)} finds {Links.LinkAt(point)}");
+        }
     }
 
     private void Say(string what)

@@ -54,7 +54,8 @@ public static class TestShapesScene
         var radial = Image(Element(engine, canvas, "Radial", new Vector2(0.05f, 0.6f), new Vector2(0.14f, 0.66f)), ImageShape.Circle, new Color(90, 200, 250), 0.65f);
         radial.FillMethod = FillMethod.Radial;
 
-        var links = Element(engine, canvas, "Links", new Vector2(0.05f, 0.2f), new Vector2(0.95f, 0.26f)).AddComponent<RichTextLabel>(l =>
+        // Narrow enough that the second link wraps onto a line of its own.
+        var links = Element(engine, canvas, "Links", new Vector2(0.3f, 0.19f), new Vector2(0.7f, 0.27f)).AddComponent<RichTextLabel>(l =>
         {
             l.Text = "Read the <link=\"terms\">terms</link> and the <link=\"privacy\">privacy notice</link>";
             l.FontSize = 36;
@@ -80,6 +81,7 @@ public static class TestShapesScene
         engine.Scenes.CreateObject("Probe").AddComponent<InputProbe>(p =>
         {
             p.Display = last;
+            p.Links = links;
             p.Landmarks.Add(("cube", new Vector3(-1.8f, 0.5f, 0)));
             p.Landmarks.Add(("sphere", new Vector3(0, 0.6f, 0)));
             p.Landmarks.Add(("cylinder", new Vector3(1.8f, 0.6f, 0)));

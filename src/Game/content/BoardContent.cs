@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
 
@@ -22,8 +23,14 @@ public static class BoardContent
         var backdrops = Backdrops.Build(engine);
 
         var board = engine.Scenes.CreateObject("Board");
+        var grid = Grid(engine, board);
         var cells = new List<Cadre>();
-        for (var slot = 0; slot < BoardLayout.CellCount; slot++) cells.Add(CellContent.Build(engine, board, slot));
+        for (var slot = 0; slot < BoardLayout.CellCount; slot++)
+        {
+            var (cell, tile) = CellContent.Build(engine, board, slot);
+            cells.Add(cell);
+            grid.Tiles.Add(tile);
+        }
 
         var panel = engine.Scenes.CreateObject("rendomComboardWobbetPanel");
         panel.SetActive(false);
@@ -42,7 +49,23 @@ public static class BoardContent
             c.levels_list = LevelTemplates.All();
             c.rendomComboardWobbetPanel = panel;
         });
-        return new BoardRefs(controller, players, enemies);
+        return new BoardRefs(controller, players, enemies, grid.Base);
+    }
+
+    /// <summary>One slab under the whole board in the frame colour: the lines between the tiles.</summary>
+    private static BoardGrid Grid(GameEngine engine, SceneObject board)
+    {
+        var obj = engine.Scenes.CreateObject("board_grid", board);
+        obj.Transform.LocalPosition = BoardLayout.Centre;
+        var margin = BoardLayout.Spacing - CellContent.TileSide;
+        var gridBase = obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = MeshShape.Cube;
+            r.Size = new Vector3(BoardLayout.Columns * BoardLayout.Spacing + margin, 0.06f, BoardLayout.Rows * BoardLayout.Spacing + margin);
+            r.Offset = new Vector3(0f, 0.03f, 0f);
+            r.Color = CellContent.Frame;
+        });
+        return obj.AddComponent<BoardGrid>(g => g.Base = gridBase);
     }
 
     private static Camera MainCamera(GameEngine engine)

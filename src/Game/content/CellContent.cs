@@ -9,16 +9,19 @@ namespace MergeArena.Game.Content;
 
 /// <summary>
 /// One cell: a tile on the cell layer with its collider and highlight, the anchor, the two carriers with every
-/// level's body (hidden) and the placement and merge effects.
+/// level's body (hidden) and the placement and merge effects. The frame around the tiles is the board's grid base.
 /// </summary>
 public static class CellContent
 {
     private static readonly Color TileLight = Color.Hex("#e3d3a8");
     private static readonly Color TileDark = Color.Hex("#c9b07e");
-    private static readonly Color Frame = Color.Hex("#6e5236");
+    public static readonly Color Frame = Color.Hex("#6e5236");
+
+    /// <summary>Side of a cell's tile; the grid base shows between neighbouring tiles.</summary>
+    public const float TileSide = 1.56f;
     private static readonly Color Highlight = Color.Hex("#ffd54a");
 
-    public static Cadre Build(GameEngine engine, SceneObject board, int slot)
+    public static (Cadre Cell, MeshRenderer Tile) Build(GameEngine engine, SceneObject board, int slot)
     {
         var cell = engine.Scenes.CreateObject($"cadre_{slot}", board);
         cell.Layer = BoardLayers.Cell;
@@ -39,8 +42,7 @@ public static class CellContent
         highlight.Enabled = false;
 
         var checker = (slot / BoardLayout.Columns + slot % BoardLayout.Columns) % 2 == 0;
-        Slab(engine, cell, "frame", new Vector3(1.72f, 0.06f, 1.72f), 0.03f, Frame);
-        Slab(engine, cell, "tile", new Vector3(1.56f, 0.1f, 1.56f), 0.05f, checker ? TileLight : TileDark);
+        var tile = Slab(engine, cell, "tile", new Vector3(TileSide, 0.1f, TileSide), 0.05f, checker ? TileLight : TileDark);
 
         var anchor = engine.Scenes.CreateObject("pos", cell);
         anchor.Transform.LocalPosition = new Vector3(0f, BoardLayout.SurfaceHeight, 0f);
@@ -57,7 +59,7 @@ public static class CellContent
         var placed = Effect(engine, cell, "effect_one", Color.Hex("#b8f5a0"), 20, 2.5f);
         var merged = Effect(engine, cell, "effect_two", Color.Hex("#ffcf3a"), 40, 4f);
 
-        return cell.AddComponent<Cadre>(c =>
+        var cadre = cell.AddComponent<Cadre>(c =>
         {
             c.pos = anchor.Transform;
             c.list_dinosaurs = listDinosaurs;
@@ -67,12 +69,13 @@ public static class CellContent
             c.effect_one = placed;
             c.effect_two = merged;
         });
+        return (cadre, tile);
     }
 
-    private static void Slab(GameEngine engine, SceneObject cell, string name, Vector3 size, float centreHeight, Color color)
+    private static MeshRenderer Slab(GameEngine engine, SceneObject cell, string name, Vector3 size, float centreHeight, Color color)
     {
         var slab = engine.Scenes.CreateObject(name, cell);
-        slab.AddComponent<MeshRenderer>(r =>
+        return slab.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = MeshShape.Cube;
             r.Size = size;

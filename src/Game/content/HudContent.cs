@@ -25,6 +25,7 @@ public static class HudContent
         {
             u.gameController = board.Controller;
             u.feedback_set = feedback;
+            u.cadre_mesh = board.Grid;
         });
         ui.confetti = BuildConfetti(engine);
 
