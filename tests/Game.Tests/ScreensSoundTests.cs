@@ -49,6 +49,22 @@ public sealed class ScreensSoundTests
     }
 
     [Fact]
+    public void Opening_the_settings_pauses_the_board_with_a_pulse_a_click_and_its_event()
+    {
+        using var game = new ScreensGame();
+        game.ClearRecords();
+        var pulses = game.Haptics.PulseCount;
+
+        game.Click("btn_setting");
+
+        Assert.True(game.IsShown("setting_panel"));
+        Assert.False(game.Board.game_run);
+        Assert.Equal(pulses + 1, game.Haptics.PulseCount);
+        Assert.Equal(new[] { "button" }, game.Played);
+        Assert.Equal(new[] { "btn_open_setting" }, game.Analytics.Events);
+    }
+
+    [Fact]
     public void Stored_switches_show_their_looks_when_the_panel_first_opens()
     {
         using var game = new ScreensGame();
@@ -113,6 +129,28 @@ public sealed class ScreensSoundTests
         Assert.Equal((1f, 4f), (voice.SpatialBlend, voice.MinDistance));
         Assert.Equal(new Vector3(1, 0, 2), voice.Transform.Position);
         Assert.Equal(2, game.Audio.Played.Count);
+        Assert.Empty(game.Log.Lines);
+    }
+
+    [Fact]
+    public void Positional_effects_hang_under_their_caller_and_music_always_makes_its_object()
+    {
+        using var game = new ScreensGame();
+        var gong = game.Find("ArenaGong");
+        var started = gong.Transform.GetChild(0).GameObject;
+        Assert.Equal(SoundContent.LevelStartSfx, started.Name);
+        Assert.Equal(gong.Transform.Position, started.Transform.Position);
+        Assert.True(started.GetComponent<AudioSource>()!.IsPlaying);
+
+        var player = GlobalAudioPlayer.audioPlayer!;
+        var before = player.GameObject.Root().Transform.ChildCount;
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundContent.LevelStartSfx, new Vector3(3, 0, 1));
+        Assert.Equal(before + 1, player.GameObject.Root().Transform.ChildCount);
+
+        game.ClearRecords();
+        GlobalAudioPlayer.PlayMusic("no such track");
+        Assert.NotNull(game.Engine.Scenes.FindObject("Music"));
+        Assert.Empty(game.Played);
         Assert.Empty(game.Log.Lines);
     }
 
