@@ -1,0 +1,46 @@
+using MergeArena.Quality.Soak;
+
+namespace MergeArena.Quality;
+
+/// <summary>The project's quality commands: soak, balance and crash.</summary>
+public static class Program
+{
+    private const string Usage = """
+        usage: merge-arena-quality <command> [options]
+          soak    [--seed N] [--frames N]     random player with the board's rules checked after every frame (default 1000000 frames)
+        """;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help")
+        {
+            Console.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        try
+        {
+            var options = new Options(args.Skip(1).ToArray());
+            return args[0] switch
+            {
+                "soak" => Soak(options),
+                _ => throw new ArgumentException($"unknown command '{args[0]}'"),
+            };
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine($"merge-arena-quality: {ex.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+    }
+
+    private static int Soak(Options options)
+    {
+        var seed = options.Int("--seed", Environment.TickCount & int.MaxValue);
+        var frames = options.Long("--frames", 1_000_000);
+        Console.WriteLine($"soak: seed {seed}, {frames} frames (replay with: soak --seed {seed} --frames {frames})");
+        var result = SoakRun.Run(seed, frames, line => Console.WriteLine("  " + line));
+        Console.WriteLine(result);
+        return result.Passed ? 0 : 1;
+    }
+}
