@@ -1,3 +1,4 @@
+using MergeArena.Quality.Balance;
 using MergeArena.Quality.Soak;
 
 namespace MergeArena.Quality;
@@ -8,6 +9,7 @@ public static class Program
     private const string Usage = """
         usage: merge-arena-quality <command> [options]
           soak    [--seed N] [--frames N]     random player with the board's rules checked after every frame (default 1000000 frames)
+          balance [--levels N] [--seed N]     greedy bot from a fresh save; prints attempts, coins and army per level (default 30 levels)
         """;
 
     public static int Main(string[] args)
@@ -23,6 +25,7 @@ public static class Program
             return args[0] switch
             {
                 "soak" => Soak(options),
+                "balance" => Balance(options),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };
         }
@@ -42,5 +45,19 @@ public static class Program
         var result = SoakRun.Run(seed, frames, line => Console.WriteLine("  " + line));
         Console.WriteLine(result);
         return result.Passed ? 0 : 1;
+    }
+
+    private static int Balance(Options options)
+    {
+        var levels = options.Int("--levels", 30);
+        var seed = options.Int("--seed", 1);
+        Console.WriteLine($"balance: greedy bot, levels 1 to {levels}, seed {seed}");
+        var reports = BalanceRun.Run(levels, seed, r => Console.Error.WriteLine($"  level {r.Level}: {r.Attempts} attempt(s), {(r.Won ? "won" : "NOT WON")}"));
+        Console.WriteLine(BalanceRun.Format(reports));
+        var missed = BalanceRun.GoalsMissed(reports, levels).ToList();
+        Console.WriteLine(missed.Count == 0
+            ? $"Goals met: every level won within {BalanceRun.AttemptGoal} attempts; after level {BalanceRun.LastEasyLevel} the starting army wins none."
+            : "Goals missed: " + string.Join("; ", missed));
+        return missed.Count == 0 ? 0 : 1;
     }
 }
