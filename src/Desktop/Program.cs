@@ -1,10 +1,113 @@
+using System.Reflection;
+using MergeArena.Desktop.Cli;
+using MergeArena.Desktop.Host;
+using MergeArena.Desktop.Platform;
+using MergeArena.Desktop.Replay;
+using MergeArena.Desktop.Scenes;
+using MergeArena.Engine;
+using MergeArena.Engine.Analytics;
+using MergeArena.Engine.Logging;
+
 namespace MergeArena.Desktop;
 
+/// <summary>Exit codes: 0 done, 1 the game could not run (no display, unusable data folder, failure), 2 a bad command line.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Merge Arena: the desktop window is not built yet.");
-        return 0;
+        HostOptions options;
+        try { options = OptionParser.Parse(args); }
+        catch (UsageException ex) { return Fail(2, ex.Message); }
+
+        using var engine = new GameEngine { LogExceptions = true };
+        HostScenes.Register(engine);
+        var names = engine.Scenes.BuildList.Select(s => s.Name).ToArray();
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionParser.HelpText(names));
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"merge-arena {Version()}");
+            return 0;
+        }
+        var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
+        if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
+        ReplayPlayer? replay = null;
+        try
+        {
+            if (options.ReplayFile is { } file) replay = new ReplayPlayer(ReplayScript.Load(file));
+        }
+        catch (ReplayFormatException ex) { return Fail(2, $"option '--replay': {ex.Message}"); }
+
+        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
+        DataFolder data;
+        FileLogSink fileLog;
+        try
+        {
+            data = DataFolder.Open(DataFolder.Choose(options.DataDir));
+            fileLog = new FileLogSink(data.LogPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(1, ex.Message.StartsWith("cannot use", StringComparison.Ordinal) ? ex.Message : $"cannot use the data folder: {ex.Message}");
+        }
+        using (fileLog)
+        {
+            engine.Log.AddSink(fileLog);
+            engine.Log.AddSink(new ConsoleLogSink());
+            engine.Log.Info($"Save: {data.SavePath}");
+            engine.Log.Info($"Log: {data.LogPath}");
+            engine.Log.Info($"Analytics: {data.AnalyticsPath}");
+            try
+            {
+                return RunWindow(options, engine, replay, data, sceneIndex);
+            }
+            catch (DllNotFoundException ex)
+            {
+                fileLog.Write(LogLevel.Error, ex.ToString());
+                return Fail(1, $"the graphics library could not be loaded ({ex.Message}). {DisplayCheck.Hint}");
+            }
+            catch (Exception ex)
+            {
+                // The details go to the log file; the player gets one line.
+                fileLog.Write(LogLevel.Error, ex.ToString());
+                return Fail(1, $"the game stopped: {ex.Message} (details in {data.LogPath})");
+            }
+        }
     }
+
+    private static int RunWindow(HostOptions options, GameEngine engine, ReplayPlayer? replay, DataFolder data, int sceneIndex)
+    {
+        if (!GameWindow.Open(options))
+        {
+            engine.Log.Error("Window: could not be opened");
+            return Fail(1, DisplayCheck.WindowFailedMessage());
+        }
+        try
+        {
+            engine.Prefs = SaveStore.Open(data.SavePath, engine.Log);
+            engine.Links = new SystemLinkOpener(engine.Log);
+            engine.Analytics = new FileAnalytics(data.Path, engine.Log);
+            using var host = new GameHost(options, engine, replay);
+            var ok = host.Run(sceneIndex);
+            engine.Log.Info(host.Stats.ToString());
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            // The engine closes the save when it is disposed, after the window.
+            GameWindow.Close();
+        }
+    }
+
+    private static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine($"merge-arena: {message}");
+        return code;
+    }
+
+    private static string Version() =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 }

@@ -74,13 +74,18 @@ public sealed class GameEngine : IDisposable
     {
         get
         {
-            // Indexed, not foreach: the interface enumerator would allocate on every lookup (audio asks each frame).
-            var all = Scenes.Components;
-            for (var i = 0; i < all.Count; i++)
-                if (all[i] is Camera cam && cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
+            // Cameras register while enabled, so this looks at a handful of entries, not every component.
+            foreach (var cam in cameras)
+                if (cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
             return null;
         }
     }
+
+    private readonly List<Camera> cameras = new();
+
+    internal void AddCamera(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
     /// <summary>Advances one frame in the engine's fixed order; the host draws afterwards.</summary>
     public void Step(float realDeltaSeconds)

@@ -180,6 +180,8 @@ public class BoardDragTests
         Assert.Same(game.Cell(4), game.Board.list_empty_cadres[^1]);
         Assert.Equal(1, target.effect_two.PlayCount);
         Assert.Equal(0, game.Cell(4).effect_two.PlayCount);
+        // A new level opens its reveal, which pauses the board.
+        Assert.Equal(unlockedAfter == unlocked, game.Board.game_run);
         if (monsters)
         {
             Assert.Equal(new object[] { kept, target.active_monster }, game.Players.list_active_monsters);

@@ -32,6 +32,7 @@ public class BoardSaveFileTests
             board.add_warrior_to_scene();
             board.save_details_cadres();
             game.DragAndDrop(0, 1);
+            game.Click("btn_close_new_character_monster_panel"); // the first level-2 monster opens its reveal
             game.DragAndDrop(1, 2);
             game.DragAndDrop(12, 3);
             game.DragAndDrop(3, 13);

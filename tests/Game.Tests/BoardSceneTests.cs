@@ -42,6 +42,18 @@ public class BoardSceneTests
     }
 
     [Fact]
+    public void No_screen_control_covers_a_cell()
+    {
+        using var game = GameHarness.Boot();
+        for (var slot = 0; slot < 15; slot++)
+        {
+            game.PressSlot(slot);
+            Assert.False(game.Engine.Input.PressConsumed, $"slot {slot} is under a control");
+            game.Release();
+        }
+    }
+
+    [Fact]
     public void One_backdrop_is_shown_and_the_seed_chooses_which()
     {
         var shown = new HashSet<string>();
@@ -66,6 +78,7 @@ public class BoardSceneTests
         Assert.True(board.levels_list.Count >= 2);
         Assert.False(panel.ActiveSelf);
 
+        board.StopAllRoutines();
         board.PanelComborad();
         game.Engine.Time.TimeScale = 0f;
         game.RunSeconds(30f);
@@ -83,7 +96,10 @@ public class BoardSceneTests
     {
         using var game = GameHarness.Boot();
         var board = game.Board;
+        // The HUD arms the panel when it is created; start again from no routine.
+        board.StopAllRoutines();
         board.levels_list.RemoveRange(1, board.levels_list.Count - 1);
+        board.StopAllRoutines(); // the HUD armed the panel when it was created
 
         board.PanelComborad();
         game.RunSeconds(25f);

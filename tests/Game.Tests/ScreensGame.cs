@@ -3,45 +3,25 @@ using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Audio;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Logging;
-using MergeArena.Engine.Random;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Ads;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content;
 using MergeArena.Game.Screens;
 using MergeArena.Game.State;
+using MergeArena.Game.Tests.Harness;
 
 namespace MergeArena.Game.Tests;
 
 /// <summary>The real game scene, headless, with recording stand-ins; buttons are pressed by their object names.</summary>
 internal sealed class ScreensGame : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    private readonly GameHarness harness = GameHarness.Boot(seed: 11);
 
-    public ScreensGame()
-    {
-        // Single live instances are static; a previous test's engine must not count as this one's.
-        GameManager.instance = null!;
-        SoundManager.instance = null!;
-        UiManager.instance = null!;
-        CustomAdmanager.instance = null!;
-        GlobalAudioPlayer.audioPlayer = null;
-        Engine.Random = new RandomSource(11);
-        Engine.Haptics = Haptics;
-        Engine.Analytics = Analytics;
-        Engine.Audio.Backend = Audio;
-        Engine.Log.AddSink(Log);
-        SceneList.Register(Engine);
-        Engine.Scenes.LoadSceneNow(Engine.Scenes.IndexOf(SceneList.Game));
-        Step();
-    }
-
-    public GameEngine Engine { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
-    public RecordingHaptics Haptics { get; } = new();
-    public RecordingAudioBackend Audio { get; } = new();
-    public MemoryLogSink Log { get; } = new();
+    public GameEngine Engine => harness.Engine;
+    public RecordingAnalytics Analytics => harness.Analytics;
+    public RecordingHaptics Haptics => harness.Haptics;
+    public RecordingAudioBackend Audio => harness.Audio;
+    public MemoryLogSink Log => harness.Log;
 
     public UiManager Ui => UiManager.instance;
     public GameManager State => GameManager.instance;
@@ -49,23 +29,19 @@ internal sealed class ScreensGame : IDisposable
 
     public IEnumerable<string> Played => Audio.Played.Select(p => p.Clip.Name);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Engine.Step(Frame);
-    }
+    /// <summary>The effect name of a clip variant ("addmonstersound_2" is an "addmonstersound").</summary>
+    public static string SoundName(string clip) => clip.Contains('_') ? clip[..clip.LastIndexOf('_')] : clip;
 
-    public void Run(float seconds) => Engine.Run(seconds, Frame);
+    public void Step(int frames = 1) => harness.Frames(frames);
+
+    public void Run(float seconds) => harness.RunSeconds(seconds);
 
     public SceneObject Find(string name) =>
         Engine.Scenes.FindObject(name) ?? throw new InvalidOperationException($"no visible object named {name}");
 
     public bool IsShown(string name) => Engine.Scenes.FindObject(name) is not null;
 
-    public void Click(string name)
-    {
-        var button = Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"{name} is not a button");
-        Assert.True(button.Click(), $"{name} did not take the click");
-    }
+    public void Click(string name) => harness.Click(name);
 
     public string TextOf(string name) => Find(name).GetComponent<Label>()!.Text;
 
@@ -73,8 +49,7 @@ internal sealed class ScreensGame : IDisposable
     public void Restart(Action<GameManager>? change = null)
     {
         change?.Invoke(State);
-        Engine.Scenes.ReloadActiveScene();
-        Step(2);
+        harness.ReloadScene();
     }
 
     /// <summary>Makes sure the board has a free cell, whatever the board content holds.</summary>
@@ -91,5 +66,5 @@ internal sealed class ScreensGame : IDisposable
         Log.Clear();
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => harness.Dispose();
 }

@@ -24,7 +24,7 @@ public sealed class ScreensPurchaseTests
         Assert.False(game.IsShown("btn_monster_"));
         Assert.True(game.IsShown("btn_warrior_"));
         Assert.Equal(new[] { "btn_add_monster" }, game.Analytics.Events);
-        Assert.Equal(new[] { "deploy" }, game.Played);
+        Assert.Equal(new[] { "deploy", "addmonstersound" }, game.Played.Select(ScreensGame.SoundName));
         Assert.Equal(1, game.Haptics.PulseCount);
     }
 
@@ -102,7 +102,7 @@ public sealed class ScreensPurchaseTests
         Assert.Equal(0, game.State.getcoin());
         Assert.Equal(4, game.State.get_actual_coin_monster());
         Assert.Equal(4, game.State.get_actual_coin_warrior());
-        Assert.Equal(new[] { "deploy", "deploy" }, game.Played);
+        Assert.Equal(new[] { "deploy", "addmonstersound", "deploy", "addworriorsound" }, game.Played.Select(ScreensGame.SoundName));
         Assert.Empty(game.Analytics.Events);
     }
 
@@ -142,5 +142,16 @@ public sealed class ScreensPurchaseTests
         game.Ui._vibrate();
         Assert.Equal(1, game.Haptics.PulseCount);
         Assert.True(game.Haptics.LastFallbackToVibrate && game.Haptics.LastRumbleGamepad);
+    }
+
+    [Fact]
+    public void The_feedback_set_shakes_and_flashes_without_a_haptic_pulse()
+    {
+        using var game = new ScreensGame();
+        var pulses = game.Haptics.PulseCount;
+        game.Ui.feedbackInstance();
+        game.Step(2);
+        Assert.Equal(1, game.Ui.feedback_set!.PlayCount);
+        Assert.Equal(pulses, game.Haptics.PulseCount);
     }
 }

@@ -19,6 +19,10 @@ public sealed class Camera : Component
     /// <summary>Added to the camera's position when drawing (camera shake); not part of the transform.</summary>
     public Vector3 ShakeOffset { get; set; }
 
+    protected override void OnEnable() => Engine.AddCamera(this);
+
+    protected override void OnDisable() => Engine.RemoveCamera(this);
+
     private float Aspect => Engine.Screen.Height <= 0 ? 1f : Engine.Screen.Width / (float)Engine.Screen.Height;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>

@@ -48,15 +48,8 @@ public sealed class Warrior : Component
         var aim = new Vector3(target.Position.X, own.Y, target.Position.Z);
         // A player archer turns its board carrier, an enemy archer itself.
         var turning = is_enemy ? Transform : Transform.Parent ?? Transform;
-        TurnTowards(turning, aim);
-    }
-
-    private static void TurnTowards(Transform turning, Vector3 aim)
-    {
-        var dir = aim - turning.Position;
-        dir.Y = 0f;
-        if (dir.LengthSquared() < 1e-8f) return;
-        turning.Rotation = Transform.LookRotation(dir, Vector3.UnitY);
+        // Restarted every frame, so the aim follows the target continuously.
+        Engine.Tweens.LookAtY(turning, aim, TurnSeconds);
     }
 
     public void decrease_health(int nbr)
@@ -86,7 +79,7 @@ public sealed class Warrior : Component
 
     public void fight_arrow()
     {
-        PlayArrowSound();
+        SoundManager.instance.Play("arrow");
         var monsters = is_enemy ? Players_script.list_active_monsters : enemies_script.list_active_monsters;
         var warriors = is_enemy ? Players_script.list_active_warriors : enemies_script.list_active_warriors;
         var useMonsters = monsters.Count > 0;
@@ -113,7 +106,4 @@ public sealed class Warrior : Component
 
     private Component Pick(bool useMonsters, List<Monster> monsters, List<Warrior> warriors) =>
         useMonsters ? monsters[Engine.Random.Range(0, monsters.Count)] : warriors[Engine.Random.Range(0, warriors.Count)];
-
-    // The named "arrow" sound; the named-sound player is not in the scene yet.
-    private static void PlayArrowSound() { }
 }

@@ -18,6 +18,10 @@ public sealed class Weapon : Component
     public Vector3 first_pos;
     public GameController game_controller_script = null!;
 
+    // Where the flight has got to, in world space: the archer that carries the arrow may turn while it flies.
+    private Vector3 flight_position;
+    private bool in_flight;
+
     protected override void Start()
     {
         game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
@@ -28,11 +32,13 @@ public sealed class Weapon : Component
     {
         if (!is_active || enemy is null) return;
         var goal = enemy.Transform.Position;
-        var pos = Transform.Position;
+        var pos = in_flight ? flight_position : Transform.Position;
         var step = Speed * Engine.Time.DeltaTime;
         var to = goal - pos;
         var distance = to.Length();
-        Transform.Position = distance <= step ? goal : pos + to / distance * step;
+        flight_position = distance <= step ? goal : pos + to / distance * step;
+        in_flight = true;
+        Transform.Position = flight_position;
         if (!game_controller_script.game_run)
         {
             is_active = false;
@@ -41,6 +47,8 @@ public sealed class Weapon : Component
         }
         if (Vector3.Distance(Transform.Position, goal) <= ReachDistance) on_reached();
     }
+
+    protected override void OnDisable() => in_flight = false;
 
     public void start_follow(Transform tr) => is_active = true;
 
@@ -61,6 +69,7 @@ public sealed class Weapon : Component
             }
         }
         Transform.Position = first_pos;
+        in_flight = false;
         GameObject.SetActive(false);
         is_active = false;
     }

@@ -49,11 +49,11 @@ public static class BoardContent
     {
         var obj = engine.Scenes.CreateObject("Main Camera");
         obj.Tag = Camera.MainCameraTag;
-        obj.Transform.Position = new Vector3(0f, 14f, -15f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, 0f));
+        obj.Transform.Position = new Vector3(0f, 17f, -16f);
+        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
         return obj.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 50f;
+            c.FieldOfView = 55f;
             c.Background = Color.Hex("#9cc9e8");
         });
     }

@@ -17,11 +17,14 @@ public static class HudContent
     {
         SoundContent.Build(engine);
         var hud = engine.Scenes.CreateObject("UiManager");
-        hud.AddComponent<FeedbackSequence>();
+        // A blow's feedback: a short camera shake and a faint warm flash. No pulse here: that one obeys the vibration switch.
+        var feedback = hud.AddComponent<FeedbackSequence>();
+        feedback.Steps.Add(new CameraShakeStep { Duration = 0.15f, Amplitude = 0.08f });
+        feedback.Steps.Add(new ScreenFlashStep { Color = Gold.WithAlpha(70), Duration = 0.12f });
         var ui = hud.AddComponent<UiManager>(u =>
         {
             u.gameController = board.Controller;
-            u.feedback_set = u.GetComponent<FeedbackSequence>();
+            u.feedback_set = feedback;
         });
         ui.confetti = BuildConfetti(engine);
 
@@ -82,19 +85,20 @@ public static class HudContent
         Button(engine, "show_retry", ingame, TopRight, new Vector2(220, 80), new Vector2(-135, -200), Danger.WithAlpha(220),
             "GIVE UP", ui.show_retry, fontSize: 40f);
 
+        // One row under the board, so no control covers a cell.
         var control = engine.Scenes.CreateObject("game_control", ingame);
-        Rect(control, Bottom, new Vector2(1080, 420), new Vector2(0, 230));
+        Rect(control, Bottom, new Vector2(1080, 220), new Vector2(0, 115));
         ui.game_control = control;
-        Button(engine, "btn_fight", control, Center, new Vector2(420, 170), new Vector2(0, 70), Danger, "FIGHT!",
-            ui.btn_fight, Key.Space, 80f);
+        Button(engine, "btn_fight", control, Center, new Vector2(340, 170), Vector2.Zero, Danger, "FIGHT!",
+            ui.btn_fight, Key.Space, 76f);
 
-        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, new Vector2(-330, -110),
+        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, new Vector2(-365, 0),
             UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster, Key.D1);
-        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, new Vector2(-330, -110),
+        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, new Vector2(-365, 0),
             UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
-        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, new Vector2(330, -110),
+        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, new Vector2(365, 0),
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
-        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, new Vector2(330, -110),
+        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, new Vector2(365, 0),
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
     }
 
@@ -102,11 +106,11 @@ public static class HudContent
     private static (SceneObject Button, Label Price) PaidButton(GameEngine engine, string name, SceneObject parent,
         Vector2 position, string portrait, string unit, Action handler, Key key)
     {
-        var button = Button(engine, name, parent, Center, new Vector2(360, 170), position, Go, "", handler, key);
+        var button = Button(engine, name, parent, Center, new Vector2(330, 170), position, Go, "", handler, key);
         UnitIcon(engine, button, portrait);
-        Text(engine, "unit", button, Center, new Vector2(220, 60), new Vector2(60, 35), unit, 44f, Bright);
-        Box(engine, "coin_icon", button, Center, new Vector2(50, 50), new Vector2(0, -35), Gold, ImageShape.Coin);
-        var price = Text(engine, "price", button, Center, new Vector2(160, 60), new Vector2(110, -35), "0", 48f, Gold,
+        Text(engine, "unit", button, Center, new Vector2(190, 60), new Vector2(55, 35), unit, 40f, Bright);
+        Box(engine, "coin_icon", button, Center, new Vector2(46, 46), new Vector2(5, -35), Gold, ImageShape.Coin);
+        var price = Text(engine, "price", button, Center, new Vector2(120, 60), new Vector2(95, -35), "0", 44f, Gold,
             align: TextAlign.Left);
         return (button, price);
     }
@@ -114,17 +118,17 @@ public static class HudContent
     private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, Vector2 position,
         string portrait, string unit, Action handler, Key key)
     {
-        var button = Button(engine, name, parent, Center, new Vector2(360, 170), position, Free, "", handler, key);
+        var button = Button(engine, name, parent, Center, new Vector2(330, 170), position, Free, "", handler, key);
         UnitIcon(engine, button, portrait);
-        Text(engine, "unit", button, Center, new Vector2(220, 60), new Vector2(60, 35), unit, 44f, Bright);
-        Text(engine, "free", button, Center, new Vector2(220, 60), new Vector2(60, -35), "FREE", 48f, Bright);
+        Text(engine, "unit", button, Center, new Vector2(190, 60), new Vector2(55, 35), unit, 40f, Bright);
+        Text(engine, "free", button, Center, new Vector2(190, 60), new Vector2(55, -35), "FREE", 46f, Gold);
         button.SetActive(false);
         return button;
     }
 
     private static void UnitIcon(GameEngine engine, SceneObject button, string portrait)
     {
-        var icon = Box(engine, "portrait", button, new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(80, 0),
+        var icon = Box(engine, "portrait", button, new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(65, 0),
             Bright, ImageShape.Portrait);
         icon.GetComponent<Image>()!.Portrait = portrait;
     }

@@ -151,9 +151,6 @@ public static class UnitBodies
         if (values.Level == UnitTemplates.MaxWarriorLevel)
             Part(engine, model, "crest", MeshShape.Cone, new(0.16f, 0.3f, 0.16f), new(0f, 1.7f, 0f), Gold);
 
-        var arrows = new SceneObject[values.ArrowPool];
-        for (var i = 0; i < arrows.Length; i++) arrows[i] = Arrow(engine, body, i, isEnemy);
-
         var bar = HealthBar(engine, body, 1.9f * scale + 0.35f, values.Level, colour, isEnemy);
         body.AddComponent<UnitPose>(p =>
         {
@@ -162,19 +159,22 @@ public static class UnitBodies
             p.DrawHand = hand.Transform;
             p.IsArcher = true;
         });
+        // Made before its arrows, so the archer has turned by the time they fly in a frame.
         warrior = body.AddComponent<Warrior>(w =>
         {
             w.damage = values.Damage;
             w.health = values.Health;
             w.hit_coin = values.HitCoin;
             w.anim = anim;
-            w.arrows = arrows;
             w.arrow_animation = nocked;
             w.canvas_parrent = bar.Canvas;
             w.bar_field = bar.Fill;
             w.is_enemy = isEnemy;
             w.text_pref = CoinTextTemplate;
         });
+        var arrows = new SceneObject[values.ArrowPool];
+        for (var i = 0; i < arrows.Length; i++) arrows[i] = Arrow(engine, body, i, isEnemy);
+        warrior.arrows = arrows;
         return warrior;
     }
 

@@ -1,0 +1,35 @@
+using MergeArena.Game.Battle;
+using MergeArena.Game.Content;
+
+namespace MergeArena.Bench;
+
+/// <summary>
+/// One game-scene frame in the thick of a battle: a full board of 15 units of mixed levels against the largest
+/// formation (20 units), melee units engaged, archers shooting, arrows in flight. Every unit is made too tough
+/// to die so the battle stays in that state; the player's blows and arrows keep making coin texts.
+/// </summary>
+public sealed class BattleFrameBenchmark : IBenchmark
+{
+    private BattleScene scene = null!;
+
+    public string Name => "battle-frame";
+    public string Goal => "< 50 µs median; bytes/frame are the coin texts only";
+    public double MedianGoalMicroseconds => 50;
+    public long? AllocationGoalBytes => null;
+
+    public void Setup()
+    {
+        scene = new BattleScene(LevelTemplates.Count + 200, new[] { 10, 9, 8, 7, 6, 5, 4, 3 }, new[] { 9, 8, 7, 6, 5, 4, 3 });
+        foreach (var m in scene.Players.list_active_monsters.Concat(scene.Enemies.list_active_monsters))
+            m.health = m.max_health = int.MaxValue / 2;
+        foreach (var w in scene.Players.list_active_warriors.Concat(scene.Enemies.list_active_warriors))
+            w.health = w.max_health = int.MaxValue / 2;
+        scene.Fight();
+        for (var i = 0; i < 600; i++) scene.Engine.Step(BoardScene.Frame);
+        if (!scene.Running) throw new InvalidOperationException("The battle ended during set-up.");
+    }
+
+    public void RunOnce() => scene.Engine.Step(BoardScene.Frame);
+
+    public void Dispose() => scene.Dispose();
+}

@@ -1,0 +1,36 @@
+using MergeArena.Game.Content;
+
+namespace MergeArena.Bench;
+
+/// <summary>
+/// The same thick-of-battle frame with the player's side all archers whose arrows are turned off, so no coin text
+/// is made: what is left is the frame's own allocation, which must be none.
+/// </summary>
+public sealed class BattleNoCoinFrameBenchmark : IBenchmark
+{
+    private BattleScene scene = null!;
+
+    public string Name => "battle-frame-no-coins";
+    public string Goal => "0 bytes/frame";
+    public double MedianGoalMicroseconds => 50;
+    public long? AllocationGoalBytes => 0;
+
+    public void Setup()
+    {
+        scene = new BattleScene(LevelTemplates.Count + 200, new[] { 10, 9, 8, 7, 6, 5, 4, 3 }, new[] { 9, 8, 7, 6, 5, 4, 3 });
+        foreach (var m in scene.Players.list_active_monsters.Concat(scene.Enemies.list_active_monsters))
+            m.health = m.max_health = int.MaxValue / 2;
+        foreach (var w in scene.Players.list_active_warriors.Concat(scene.Enemies.list_active_warriors))
+            w.health = w.max_health = int.MaxValue / 2;
+        // Player melee units stay out of the fight and player archers only draw: the enemy side does all the hitting.
+        foreach (var m in scene.Players.list_active_monsters) m.agent.Enabled = false;
+        scene.Enemies.choose_player_for_fight_start();
+        foreach (var w in scene.Players.list_active_warriors) w.arrows = Array.Empty<MergeArena.Engine.Scenes.SceneObject>();
+        for (var i = 0; i < 600; i++) scene.Engine.Step(BoardScene.Frame);
+        if (!scene.Running) throw new InvalidOperationException("The battle ended during set-up.");
+    }
+
+    public void RunOnce() => scene.Engine.Step(BoardScene.Frame);
+
+    public void Dispose() => scene.Dispose();
+}

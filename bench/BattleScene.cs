@@ -1,0 +1,46 @@
+using MergeArena.Engine.Storage;
+using MergeArena.Game.Battle;
+using MergeArena.Game.Content;
+using MergeArena.Game.State;
+
+namespace MergeArena.Bench;
+
+/// <summary>The real game scene with a given board and level, loaded, past its first frame and with the fight started.</summary>
+public sealed class BattleScene : IDisposable
+{
+    private readonly BoardScene scene;
+
+    public BattleScene(int level, int[] monsterLevels, int[] warriorLevels)
+    {
+        var store = new MemoryPreferenceStore();
+        // Marked as initialised, so the first-run defaults do not overwrite the board written here.
+        store.SetInt("firsttime_genaral", 0);
+        store.SetInt("sound", 1);
+        var slot = 0;
+        for (var i = 0; i < 15; i++)
+        {
+            store.SetInt(GameManager.MonsterKey(i), 0);
+            store.SetInt(GameManager.WarriorKey(i), 0);
+        }
+        foreach (var m in monsterLevels) store.SetInt(GameManager.MonsterKey(slot++), m);
+        foreach (var w in warriorLevels) store.SetInt(GameManager.WarriorKey(slot++), w);
+        store.SetInt("level_general", level);
+        scene = new BoardScene(store);
+        Engine.Step(BoardScene.Frame);
+        Players = scene.Board.players_scripts;
+        Enemies = scene.Board.enemies_script;
+    }
+
+    public MergeArena.Engine.GameEngine Engine => scene.Engine;
+    public Players Players { get; }
+    public Enemies Enemies { get; }
+    public bool Running => scene.Board.game_run;
+
+    public void Fight()
+    {
+        Players.choose_enemy_for_fight_start();
+        Enemies.choose_player_for_fight_start();
+    }
+
+    public void Dispose() => scene.Dispose();
+}

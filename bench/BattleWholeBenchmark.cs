@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace MergeArena.Bench;
+
+/// <summary>
+/// Whole battles of level 15 at a fixed 1/60 s step, one frame per run; a battle that has ended is replaced by a new
+/// one (its load is not counted). Game seconds per real second = 1/60 over the frame time (goal: at least 1000,
+/// that is a median frame under 16.7 µs); the overall rate is printed at the end.
+/// </summary>
+public sealed class BattleWholeBenchmark : IBenchmark
+{
+    private const int Level = 14;
+    private static readonly int[] Monsters = { 4, 4, 4, 3, 3, 3 };
+    private static readonly int[] Warriors = { 4, 4, 3, 3 };
+
+    private BattleScene? scene;
+    private long frames;
+    private int battles;
+    private readonly Stopwatch stepping = new();
+
+    public string Name => "battle-whole";
+    public string Goal => ">= 1000 game s per real s (median frame < 16.7 µs)";
+    public double MedianGoalMicroseconds => 1_000_000.0 / 60.0 / 1000.0;
+    public long? AllocationGoalBytes => null;
+
+    public void Setup() => Next();
+
+    public void RunOnce()
+    {
+        if (!scene!.Running) Next();
+        stepping.Start();
+        scene.Engine.Step(BoardScene.Frame);
+        stepping.Stop();
+        frames++;
+    }
+
+    private void Next()
+    {
+        scene?.Dispose();
+        scene = new BattleScene(Level, Monsters, Warriors);
+        scene.Fight();
+        battles++;
+    }
+
+    public void Dispose()
+    {
+        scene?.Dispose();
+        var game = frames * (double)BoardScene.Frame;
+        Console.WriteLine($"battle-whole: {battles} battles, {game / battles:F1} game s each, " +
+                          $"{game / stepping.Elapsed.TotalSeconds:F0} game seconds per real second overall");
+    }
+}

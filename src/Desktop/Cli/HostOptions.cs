@@ -1,0 +1,21 @@
+namespace MergeArena.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public string? ReplayFile { get; init; }
+    public bool FixedStep { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public float? QuitAfterSeconds { get; init; }
+
+    /// <summary>A run driven by a script rather than a player: it never pauses for focus.</summary>
+    public bool IsScripted => ReplayFile is not null || QuitAfterSeconds is not null;
+}

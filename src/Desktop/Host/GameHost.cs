@@ -1,0 +1,166 @@
+using MergeArena.Desktop.Audio;
+using MergeArena.Desktop.Cli;
+using MergeArena.Desktop.Haptics;
+using MergeArena.Desktop.Platform;
+using MergeArena.Desktop.Rendering;
+using MergeArena.Desktop.Replay;
+using MergeArena.Engine;
+using MergeArena.Engine.Input;
+using Raylib_cs;
+
+namespace MergeArena.Desktop.Host;
+
+/// <summary>The window's frame loop: input in, engine step, scene and UI drawn, until closed or the run's time is up.</summary>
+public sealed class GameHost : IDisposable
+{
+    private const float FixedStep = 1f / 60f;
+    private const float LongestFrame = 0.1f;
+
+    private readonly HostOptions options;
+    private readonly GameEngine engine;
+    private readonly ReplayPlayer? replay;
+    private readonly SceneRenderer scene;
+    private readonly FontCache fonts;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudioBackend audio;
+    private readonly DesktopHaptics haptics;
+    private readonly FrameStats stats = new();
+    private bool pointerWasDown;
+
+    public GameHost(HostOptions options, GameEngine engine, ReplayPlayer? replay)
+    {
+        this.options = options;
+        this.engine = engine;
+        this.replay = replay;
+        scene = new SceneRenderer(engine.Log);
+        fonts = new FontCache(engine.Log);
+        ui = new UiRenderer(fonts);
+        audio = new RaylibAudioBackend(engine.Log);
+        haptics = new DesktopHaptics(engine);
+        engine.Audio.Backend = audio;
+        engine.Haptics = haptics;
+        engine.Ui.TextMeasurer = new RaylibTextMeasurer(ui.Text);
+        if (options.Mute) engine.Audio.MasterVolume = 0f;
+    }
+
+    public FrameStats Stats => stats;
+
+    /// <summary>Runs until the window closes or the quit time passes; false when the screenshot could not be written.</summary>
+    public bool Run(int firstScene)
+    {
+        UpdateScreenSize();
+        engine.Scenes.LoadSceneNow(firstScene);
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            // A player who looks away pauses the game; a scripted run has no player and never pauses.
+            var paused = !options.IsScripted && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            if (!paused) StepFrame();
+            var done = options.QuitAfterSeconds is { } quit && engine.Time.UnscaledTime >= quit - 1e-4f;
+            Raylib.BeginDrawing();
+            scene.Draw(engine);
+            DrawUi();
+            var shotOk = !(done && options.ScreenshotFile is { } file) || Screenshot(file);
+            Raylib.EndDrawing();
+            stats.FrameDrawn();
+            if (done) return shotOk;
+            if (paused) Raylib.WaitTime(0.05);
+        }
+        return options.ScreenshotFile is not { } last || ScreenshotAfterClose(last);
+    }
+
+    private void StepFrame()
+    {
+        var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        if (replay is not null) replay.Feed(engine.Input, engine.Time.UnscaledTime + dt);
+        else FeedLiveInput();
+        UpdateScreenSize();
+        engine.Step(dt);
+        audio.Update();
+        haptics.Update(dt);
+    }
+
+    private void UpdateScreenSize()
+    {
+        engine.Screen.Width = Raylib.GetScreenWidth();
+        engine.Screen.Height = Raylib.GetScreenHeight();
+    }
+
+    private void DrawUi()
+    {
+        // The UI is flat: draw its shapes whichever way they wind.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        ui.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The left mouse button or the first touch is the primary pointer; keys go through as they change.</summary>
+    private void FeedLiveInput()
+    {
+        var input = engine.Input;
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        if (down && !pointerWasDown) input.PressPointer(at);
+        else if (!down && pointerWasDown) input.ReleasePointer(at);
+        else input.MovePointer(at);
+        pointerWasDown = down;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (key == Key.F11 || (key == Key.Enter && alt)) continue;
+            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
+            if (Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(key);
+        }
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Reads the frame before it is shown (TakeScreenshot would drop the folder of the path).</summary>
+    private bool Screenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var path = Path.GetFullPath(file);
+        try
+        {
+            if (Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Screenshot: cannot create the folder of {path}: {ex.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (written) engine.Log.Info($"Screenshot: {path}");
+        else engine.Log.Error($"Screenshot: could not write {path}");
+        return written;
+    }
+
+    /// <summary>A window closed by the player still leaves the screenshot asked for: the last frame, drawn again.</summary>
+    private bool ScreenshotAfterClose(string file)
+    {
+        Raylib.BeginDrawing();
+        scene.Draw(engine);
+        DrawUi();
+        var ok = Screenshot(file);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        fonts.Dispose();
+        scene.Dispose();
+        engine.Audio.Backend = new MergeArena.Engine.Audio.RecordingAudioBackend();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace MergeArena.Desktop.Rendering;
+
+/// <summary>
+/// Gathers many coloured meshes, moved into world space on the CPU, into one dynamic GPU mesh drawn with a single
+/// call. Software GL pays dearly per draw call; a few thousand vertex transforms in C# cost far less.
+/// </summary>
+public sealed unsafe class MeshBatch : IDisposable
+{
+    private const int VertexCapacity = 32768;
+    private const int IndexCapacity = VertexCapacity * 6;
+
+    private Mesh mesh;
+    private Material material;
+    private int vertexCount;
+    private int indexCount;
+
+    public MeshBatch()
+    {
+        mesh = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float));
+        mesh.Normals = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float));
+        mesh.TexCoords = (float*)Raylib.MemAlloc(VertexCapacity * 2 * sizeof(float));
+        mesh.Colors = (byte*)Raylib.MemAlloc(VertexCapacity * 4);
+        mesh.Indices = (ushort*)Raylib.MemAlloc(IndexCapacity * sizeof(ushort));
+        Raylib.UploadMesh(ref mesh, true);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="data"/> placed by <paramref name="model"/> (Raylib space, row vectors) to be drawn with
+    /// <paramref name="with"/> (whose colour should be white); draws what it holds first when full or when the shader changes.
+    /// </summary>
+    public void Add(MeshData data, in Matrix4x4 model, Color color, Material with)
+    {
+        if (vertexCount + data.Positions.Length > VertexCapacity || indexCount + data.Indices.Length > IndexCapacity ||
+            (indexCount > 0 && with.Shader.Id != material.Shader.Id)) Flush();
+        material = with;
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var v = mesh.Vertices + vertexCount * 3;
+        var n = mesh.Normals + vertexCount * 3;
+        var c = mesh.Colors + vertexCount * 4;
+        for (var i = 0; i < data.Positions.Length; i++)
+        {
+            var p = Vector3.Transform(data.Positions[i], model);
+            var q = Vector3.Normalize(Vector3.TransformNormal(data.Normals[i], normalMatrix));
+            v[0] = p.X; v[1] = p.Y; v[2] = p.Z; v += 3;
+            n[0] = q.X; n[1] = q.Y; n[2] = q.Z; n += 3;
+            c[0] = color.R; c[1] = color.G; c[2] = color.B; c[3] = color.A; c += 4;
+        }
+        var idx = mesh.Indices + indexCount;
+        for (var i = 0; i < data.Indices.Length; i++) idx[i] = (ushort)(data.Indices[i] + vertexCount);
+        vertexCount += data.Positions.Length;
+        indexCount += data.Indices.Length;
+    }
+
+    /// <summary>Draws what was gathered and empties the batch.</summary>
+    public void Flush()
+    {
+        if (indexCount == 0) return;
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertexCount * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
+        Rlgl.UpdateVertexBufferElements(mesh.VboId[6], mesh.Indices, indexCount * sizeof(ushort), 0);
+        var part = mesh;
+        part.VertexCount = vertexCount;
+        part.TriangleCount = indexCount / 3;
+        Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(mesh);
+}

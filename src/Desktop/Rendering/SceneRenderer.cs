@@ -1,0 +1,167 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.Logging;
+using MergeArena.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = MergeArena.Engine.Rendering.Camera;
+
+namespace MergeArena.Desktop.Rendering;
+
+/// <summary>Draws the 3D part of a scene: meshes lit by the first directional light, blob shadows and particles.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color ShadowColor = new(0, 0, 0, 80);
+
+    private readonly MeshLibrary meshes = new();
+    private readonly MeshBatch batch = new();
+    private readonly LitShader? lit;
+    private readonly List<MeshRenderer> translucent = new();
+    private readonly List<MeshRenderer> shadowCasters = new();
+    private Material litMaterial;
+    private Material flatMaterial;
+
+    public SceneRenderer(Log log)
+    {
+        // Colours travel with the vertices; the materials stay white.
+        flatMaterial = Raylib.LoadMaterialDefault();
+        lit = LitShader.TryLoad();
+        if (lit is null)
+        {
+            log.Error("Renderer: the lit shader did not compile; drawing unlit colours");
+            litMaterial = flatMaterial;
+        }
+        else
+        {
+            litMaterial = Raylib.LoadMaterialDefault();
+            litMaterial.Shader = lit.Shader;
+        }
+    }
+
+    public bool IsLit => lit is not null;
+
+    /// <summary>Clears to the main camera's background and draws the scene through it; only clears without a camera.</summary>
+    public void Draw(GameEngine engine)
+    {
+        var camera = engine.MainCamera;
+        Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(20, 20, 24, 255) : Space.ToRaylib(camera.Background));
+        if (camera is null) return;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var view = ToCamera3D(camera);
+        Raylib.BeginMode3D(view);
+        SetLight(engine);
+        translucent.Clear();
+        shadowCasters.Clear();
+        // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
+        foreach (var c in engine.Scenes.Components)
+        {
+            if (c is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
+            if (r.CastsBlobShadow) shadowCasters.Add(r);
+            if (r.Color.A < 255 || r.Unlit) translucent.Add(r);
+            else Add(r, litMaterial);
+        }
+        foreach (var r in translucent)
+            if (r.Unlit && r.Color.A == 255) Add(r, flatMaterial);
+        batch.Flush();
+        DrawShadows();
+        foreach (var r in translucent)
+            if (r.Color.A < 255) Add(r, r.Unlit ? flatMaterial : litMaterial);
+        batch.Flush();
+        DrawParticles(engine, camera);
+        Raylib.EndMode3D();
+    }
+
+    public static Camera3D ToCamera3D(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var eye = t.Position + camera.ShakeOffset;
+        return new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + t.Forward), Space.ToRaylib(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private void SetLight(GameEngine engine)
+    {
+        if (lit is null) return;
+        foreach (var c in engine.Scenes.Components)
+        {
+            if (c is DirectionalLight light && light.IsActiveAndEnabled)
+            {
+                lit.SetLight(Space.ToRaylib(light.Transform.Forward), Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
+                return;
+            }
+        }
+        // No sun in the scene: a soft light from above so shapes still read.
+        lit.SetLight(new Vector3(-0.3f, -1f, -0.4f), new Vector3(0.8f), new Vector3(0.35f));
+    }
+
+    private void Add(MeshRenderer r, Material material)
+    {
+        var size = r.Size;
+        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
+        var heightOverWidth = size.Y / MathF.Max(1e-4f, MathF.Max(size.X, size.Z));
+        batch.Add(meshes.Get(r.Shape, heightOverWidth), Space.ToRaylibRows(model), Space.ToRaylib(r.Color), material);
+    }
+
+    /// <summary>Dark discs on the ground plane (y = 0) under the casters, fainter the higher they stand.</summary>
+    private void DrawShadows()
+    {
+        if (shadowCasters.Count == 0) return;
+        foreach (var r in shadowCasters)
+        {
+            var centre = r.Transform.TransformPoint(r.Offset);
+            var scale = r.Transform.LossyScale;
+            var diameter = 1.2f * MathF.Max(r.Size.X * MathF.Abs(scale.X), r.Size.Z * MathF.Abs(scale.Z));
+            var height = MathF.Max(0f, centre.Y);
+            var fade = Math.Clamp(1f - height / 6f, 0.3f, 1f);
+            var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(centre.X, 0.02f, centre.Z);
+            batch.Add(meshes.Disc, Space.ToRaylibRows(model), ShadowColor with { A = (byte)(ShadowColor.A * fade) }, flatMaterial);
+        }
+        Rlgl.DisableDepthMask();
+        batch.Flush();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Camera-facing squares, batched into one draw by Raylib.</summary>
+    private static void DrawParticles(GameEngine engine, EngineCamera camera)
+    {
+        var right = Space.ToRaylib(camera.Transform.Right);
+        var up = Space.ToRaylib(camera.Transform.Up);
+        var any = false;
+        foreach (var effect in engine.Particles.Effects)
+        {
+            if (!effect.IsPlaying || !effect.IsActiveAndEnabled) continue;
+            if (!any)
+            {
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+            foreach (ref readonly var p in effect.Particles)
+            {
+                if (!p.Alive) continue;
+                var c = effect.ColorOf(p);
+                var centre = Space.ToRaylib(p.Position);
+                var r = right * (p.Size / 2f);
+                var u = up * (p.Size / 2f);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(centre - r - u);
+                Vertex(centre + r - u);
+                Vertex(centre + r + u);
+                Vertex(centre - r + u);
+                Rlgl.End();
+            }
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        lit?.Unload();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using MergeArena.Engine.UI;
+using Raylib_cs;
+
+namespace MergeArena.Desktop.Rendering;
+
+/// <summary>Draws the UI's image shapes procedurally in a screen rectangle, so no texture files ship with the game.</summary>
+public static class ShapePainter
+{
+    /// <summary>Draws <paramref name="shape"/> showing <paramref name="fill"/> of it, filled along <paramref name="method"/>.</summary>
+    public static void Draw(ImageShape shape, Rectangle rect, Color color, float fill, FillMethod method, string portrait)
+    {
+        if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
+        if (fill < 1f && method == FillMethod.Radial)
+        {
+            var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) / 2f, -90f, -90f + 360f * fill, 24, color);
+            return;
+        }
+        if (fill < 1f && shape is ImageShape.Rectangle or ImageShape.RoundedRectangle)
+        {
+            // Bars shrink rather than clip, which keeps them one batched draw.
+            if (method == FillMethod.Horizontal) rect.Width *= fill;
+            else { rect.Y += rect.Height * (1f - fill); rect.Height *= fill; }
+            DrawShape(shape, rect, color, portrait);
+            return;
+        }
+        if (fill < 1f)
+        {
+            var clip = rect;
+            if (method == FillMethod.Horizontal) clip.Width *= fill;
+            else { clip.Y += clip.Height * (1f - fill); clip.Height *= fill; }
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            DrawShape(shape, rect, color, portrait);
+            Raylib.EndScissorMode();
+            return;
+        }
+        DrawShape(shape, rect, color, portrait);
+    }
+
+    private static void DrawShape(ImageShape shape, Rectangle r, Color c, string portrait)
+    {
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        var radius = MathF.Min(r.Width, r.Height) / 2f;
+        switch (shape)
+        {
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(r, c);
+                break;
+            case ImageShape.RoundedRectangle:
+                Raylib.DrawRectangleRounded(r, Math.Clamp(24f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0.1f, 0.5f), 6, c);
+                break;
+            case ImageShape.Circle:
+                Raylib.DrawCircleV(centre, radius, c);
+                break;
+            case ImageShape.Coin:
+                Raylib.DrawCircleV(centre, radius, Shade(c, 0.7f));
+                Raylib.DrawCircleV(centre, radius * 0.82f, c);
+                Raylib.DrawRing(centre, radius * 0.5f, radius * 0.6f, 0f, 360f, 20, Shade(c, 0.8f));
+                break;
+            case ImageShape.Star:
+                Star(centre, radius, c);
+                break;
+            case ImageShape.Lock:
+                Raylib.DrawRing(centre with { Y = centre.Y - radius * 0.2f }, radius * 0.38f, radius * 0.56f, 180f, 360f, 12, c);
+                var body = new Rectangle(centre.X - radius * 0.8f, centre.Y - radius * 0.2f, radius * 1.6f, radius * 1.1f);
+                Raylib.DrawRectangleRounded(body, 0.25f, 4, c);
+                Raylib.DrawCircleV(centre with { Y = centre.Y + radius * 0.3f }, radius * 0.15f, Shade(c, 0.4f));
+                break;
+            case ImageShape.Arrow:
+                Raylib.DrawRectangleRec(new Rectangle(r.X, centre.Y - r.Height * 0.15f, r.Width * 0.55f, r.Height * 0.3f), c);
+                Raylib.DrawTriangle(new Vector2(r.X + r.Width * 0.5f, r.Y), new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height), new Vector2(r.X + r.Width, centre.Y), c);
+                break;
+            case ImageShape.Gear:
+                for (var i = 0; i < 4; i++)
+                    Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, radius * 0.34f, radius * 2f), new Vector2(radius * 0.17f, radius), i * 45f, c);
+                Raylib.DrawCircleV(centre, radius * 0.75f, c);
+                Raylib.DrawCircleV(centre, radius * 0.3f, Shade(c, 0.45f));
+                break;
+            case ImageShape.Speaker:
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.9f, centre.Y - radius * 0.3f, radius * 0.5f, radius * 0.6f), c);
+                Raylib.DrawTriangle(new Vector2(centre.X - radius * 0.5f, centre.Y - radius * 0.3f), new Vector2(centre.X - radius * 0.5f, centre.Y + radius * 0.3f), new Vector2(centre.X, centre.Y + radius * 0.8f), c);
+                Raylib.DrawTriangle(new Vector2(centre.X - radius * 0.5f, centre.Y - radius * 0.3f), new Vector2(centre.X, centre.Y + radius * 0.8f), new Vector2(centre.X, centre.Y - radius * 0.8f), c);
+                Raylib.DrawRing(centre, radius * 0.3f, radius * 0.42f, -50f, 50f, 8, c);
+                Raylib.DrawRing(centre, radius * 0.62f, radius * 0.74f, -50f, 50f, 10, c);
+                break;
+            case ImageShape.Vibration:
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
+                for (var side = -1; side <= 1; side += 2)
+                for (var i = 0; i < 2; i++)
+                    Raylib.DrawRectangleRec(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
+                break;
+            case ImageShape.Portrait:
+                Raylib.DrawCircleV(centre, radius, c);
+                var skin = Hue(portrait);
+                Raylib.DrawCircleV(centre with { Y = centre.Y - radius * 0.2f }, radius * 0.38f, skin);
+                Raylib.DrawCircleSector(centre with { Y = centre.Y + radius * 0.75f }, radius * 0.62f, 180f, 360f, 12, skin);
+                break;
+        }
+    }
+
+    private static void Star(Vector2 centre, float radius, Color c)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var rr = i % 2 == 0 ? radius : radius * 0.45f;
+            points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr;
+        }
+        for (var i = 0; i < 10; i++) Raylib.DrawTriangle(centre, points[i], points[(i + 1) % 10], c);
+    }
+
+    private static Color Shade(Color c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+
+    /// <summary>A steady colour per portrait key, so each unit keeps its look.</summary>
+    private static Color Hue(string key)
+    {
+        var h = 0u;
+        foreach (var ch in key) h = h * 31 + ch;
+        return Raylib.ColorFromHSV(h % 360, 0.55f, 0.95f);
+    }
+}

@@ -1,0 +1,94 @@
+namespace MergeArena.Desktop.Tests;
+
+/// <summary>The command-line errors, which exit before any window opens.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--window 10x10", "'--window'")]
+    [InlineData("--window wide", "'--window'")]
+    [InlineData("--quit-after -1", "'--quit-after'")]
+    [InlineData("--quit-after soon", "'--quit-after'")]
+    [InlineData("--screenshot shot.jpg", "'--screenshot'")]
+    [InlineData("--scene", "'--scene'")]
+    [InlineData("--scene nowhere", "'--scene'")]
+    [InlineData("--mute=yes", "'--mute'")]
+    [InlineData("--mute --mute", "'--mute'")]
+    [InlineData("stray", "'stray'")]
+    public void A_bad_option_is_one_line_naming_it_and_exit_code_2(string args, string named)
+    {
+        var result = DesktopProcess.Run(args.Split(' '));
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(named, line);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_the_scene_names()
+    {
+        var result = DesktopProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after" })
+            Assert.Contains(option, result.Stdout);
+        Assert.Contains("game", result.Stdout);
+        Assert.Contains("test-shapes", result.Stdout);
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_a_version()
+    {
+        var result = DesktopProcess.Run(["--version"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"^merge-arena \d+\.\d+", result.Stdout.Trim());
+    }
+
+    [Theory]
+    [InlineData("{\"t\":0.5,\"key\":\"N\"}\nnot json", 2)]
+    [InlineData("{\"t\":0.5,\"key\":\"N\"}\n\n{\"t\":1,\"key\":\"Shift\"}", 3)]
+    [InlineData("{\"t\":-1,\"key\":\"N\"}", 1)]
+    [InlineData("{\"t\":1,\"pointer\":\"down\",\"x\":3}", 1)]
+    [InlineData("{\"t\":1,\"pointer\":\"drag\",\"x\":3,\"y\":4}", 1)]
+    [InlineData("{\"t\":1,\"key\":\"N\",\"pointer\":\"up\"}", 1)]
+    [InlineData("[1,2]", 1)]
+    public void A_malformed_replay_names_its_line_and_exits_with_2(string content, int line)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("bad.jsonl"), content);
+
+        var result = DesktopProcess.Run(["--replay", folder.File("bad.jsonl")]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"line {line}:", result.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_what_is_missing_and_how_to_get_one()
+    {
+        using var folder = new TempFolder();
+
+        var result = DesktopProcess.Run(["--data-dir", folder.Path, "--quit-after", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("DISPLAY", result.Stderr);
+        Assert.Contains("xvfb-run -a dotnet run --project src/Desktop", result.Stderr);
+        Assert.DoesNotContain("   at ", result.Stderr + result.Stdout);
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_the_same_clear_exit()
+    {
+        using var folder = new TempFolder();
+
+        var result = DesktopProcess.Run(["--data-dir", folder.Path, "--quit-after", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = $":{VirtualScreen.FreeDisplayNumber()}", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("could not open a window", result.Stderr);
+        Assert.Contains("xvfb-run -a dotnet run --project src/Desktop", result.Stderr);
+        Assert.DoesNotContain("   at ", result.Stderr + result.Stdout);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace MergeArena.Desktop.Tests;
+
+/// <summary>Runs the built merge-arena executable as a child process, so its window never lives in the test runner.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>merge-arena.dll of the same configuration as this test assembly.</summary>
+    public static string DllPath()
+    {
+        var here = AppContext.BaseDirectory;
+        var dir = new DirectoryInfo(here);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MergeArena.slnx"))) dir = dir.Parent;
+        if (dir is null) throw new InvalidOperationException($"no repository root above {here}");
+        // .../tests/Desktop.Tests/bin/<Configuration>/<tfm>/
+        var tfm = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar)).Name;
+        var configuration = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+        var dll = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, tfm, "merge-arena.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("build src/Desktop first", dll);
+    }
+
+    /// <summary>Runs with <paramref name="args"/>; <paramref name="env"/> sets (or, with null, removes) variables.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, int timeoutSeconds = 60)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(DllPath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in env ?? new Dictionary<string, string?>())
+        {
+            if (v is null) info.Environment.Remove(k);
+            else info.Environment[k] = v;
+        }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"merge-arena {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

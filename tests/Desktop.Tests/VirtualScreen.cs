@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace MergeArena.Desktop.Tests;
+
+/// <summary>
+/// The display the window tests draw on: the session's own DISPLAY, else an Xvfb this suite starts (and stops),
+/// else none, and the window tests are skipped with the reason.
+/// </summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private static readonly Lazy<VirtualScreen> Shared = new(() => new VirtualScreen());
+    private readonly Process? xvfb;
+
+    private VirtualScreen()
+    {
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
+        if (XvfbPath is not { } path) return;
+        var number = FreeDisplayNumber();
+        var info = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { $":{number}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        xvfb = Process.Start(info);
+        var socket = $"/tmp/.X11-unix/X{number}";
+        for (var i = 0; i < 100 && !File.Exists(socket) && xvfb is { HasExited: false }; i++) Thread.Sleep(50);
+        if (File.Exists(socket)) Display = $":{number}";
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
+    }
+
+    public static VirtualScreen Instance => Shared.Value;
+
+    public string? Display { get; }
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath is not null
+            ? null
+            : "no DISPLAY and no Xvfb on PATH: install xvfb to run the window tests";
+
+    private static string? XvfbPath =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
+
+    /// <summary>A display number with neither a lock file nor a socket.</summary>
+    public static int FreeDisplayNumber()
+    {
+        for (var n = 90 + Environment.ProcessId % 50; ; n++)
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb is { HasExited: false }) xvfb.Kill();
+        xvfb?.Dispose();
+    }
+}
