@@ -1,4 +1,5 @@
 using MergeArena.Quality.Balance;
+using MergeArena.Quality.Crash;
 using MergeArena.Quality.Soak;
 
 namespace MergeArena.Quality;
@@ -10,6 +11,7 @@ public static class Program
         usage: merge-arena-quality <command> [options]
           soak    [--seed N] [--frames N]     random player with the board's rules checked after every frame (default 1000000 frames)
           balance [--levels N] [--seed N]     greedy bot from a fresh save; prints attempts, coins and army per level (default 30 levels)
+          crash   [--kills N] [--seed N] [--exe merge-arena.dll]   SIGKILLs the desktop game on a replayed session and checks the save each time (default 100)
         """;
 
     public static int Main(string[] args)
@@ -26,6 +28,7 @@ public static class Program
             {
                 "soak" => Soak(options),
                 "balance" => Balance(options),
+                "crash" => Crash(options),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };
         }
@@ -59,5 +62,26 @@ public static class Program
             ? $"Goals met: every level won within {BalanceRun.AttemptGoal} attempts; after level {BalanceRun.LastEasyLevel} the starting army wins none."
             : "Goals missed: " + string.Join("; ", missed));
         return missed.Count == 0 ? 0 : 1;
+    }
+
+    private static int Crash(Options options)
+    {
+        var kills = options.Int("--kills", 100);
+        var seed = options.Int("--seed", Environment.TickCount & int.MaxValue);
+        var dll = options.Text("--exe") ?? DesktopDll();
+        if (!File.Exists(dll)) throw new ArgumentException($"no desktop game at '{dll}': build it with 'dotnet build -c Release src/Desktop'");
+        Console.WriteLine($"crash: {kills} kills, seed {seed}, {dll}");
+        using var display = new VirtualDisplay();
+        var survived = CrashRun.Run(dll, kills, seed, line => Console.WriteLine("  " + line));
+        Console.WriteLine($"Survived {survived} of {kills} kills.");
+        return survived == kills ? 0 : 1;
+    }
+
+    // The Release build of the desktop game in the same repository as this tool.
+    private static string DesktopDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MergeArena.slnx"))) dir = dir.Parent;
+        return dir is null ? "merge-arena.dll" : Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", "merge-arena.dll");
     }
 }
