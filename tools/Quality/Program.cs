@@ -11,6 +11,7 @@ public static class Program
         usage: merge-arena-quality <command> [options]
           soak    [--seed N] [--frames N]     random player with the board's rules checked after every frame (default 1000000 frames)
           balance [--levels N] [--seed N]     greedy bot from a fresh save; prints attempts, coins and army per level (default 30 levels)
+          battle-replay --out FILE [--width N] [--height N]   writes a replay that fills the board and fights level 15 (for the renderer figure)
           crash   [--kills N] [--seed N] [--exe merge-arena.dll]   SIGKILLs the desktop game on a replayed session and checks the save each time (default 100)
         """;
 
@@ -29,6 +30,7 @@ public static class Program
                 "soak" => Soak(options),
                 "balance" => Balance(options),
                 "crash" => Crash(options),
+                "battle-replay" => BattleReplay(options),
                 _ => throw new ArgumentException($"unknown command '{args[0]}'"),
             };
         }
@@ -83,5 +85,12 @@ public static class Program
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MergeArena.slnx"))) dir = dir.Parent;
         return dir is null ? "merge-arena.dll" : Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", "merge-arena.dll");
+    }
+
+    private static int BattleReplay(Options options)
+    {
+        var file = options.Text("--out") ?? throw new ArgumentException("battle-replay needs --out FILE");
+        File.WriteAllText(file, BattleScript.Build(options.Int("--width", 1280), options.Int("--height", 720)));
+        return 0;
     }
 }
