@@ -23,6 +23,8 @@ public abstract class Component
     internal bool PendingBuild;
     internal bool QueuedForStart;
     internal int RoutineCount;
+    internal bool HasUpdate;
+    internal bool HasLateUpdate;
 
     /// <summary>True once the component, or its object, has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

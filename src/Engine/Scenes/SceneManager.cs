@@ -19,8 +19,10 @@ public sealed class SceneManager
     private readonly List<SceneObject> sceneRoots = new();
     private readonly List<SceneObject> persistentRoots = new();
     private readonly List<Component> all = new();
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> lateUpdaters = new();
+    private readonly ComponentRunList updaters = new();
+    private readonly ComponentRunList lateUpdaters = new();
+    private readonly Action<Component> runUpdate;
+    private readonly Action<Component> runLateUpdate;
     private List<Component> pendingStart = new();
     private List<Component> startBatch = new();
     private readonly List<Component> buildQueue = new();
@@ -30,9 +32,24 @@ public sealed class SceneManager
     private int buildDepth;
     private int creationCounter;
     private int requestedScene = -1;
-    private bool anyDestroyed;
+    private int destroyedSinceCompact;
 
-    internal SceneManager(GameEngine engine) => this.engine = engine;
+    internal SceneManager(GameEngine engine)
+    {
+        this.engine = engine;
+        runUpdate = c =>
+        {
+            if (!c.Started || !c.IsActiveAndEnabled) return;
+            try { c.CallUpdate(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        };
+        runLateUpdate = c =>
+        {
+            if (!c.Started || !c.IsActiveAndEnabled) return;
+            try { c.CallLateUpdate(); }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        };
+    }
 
     public int ActiveSceneIndex { get; private set; } = -1;
     public string ActiveSceneName => ActiveSceneIndex >= 0 ? buildList[ActiveSceneIndex].Name : "";
@@ -158,7 +175,6 @@ public sealed class SceneManager
         var parent = target.Transform.Parent;
         if (parent is not null) parent.DetachChild(target.Transform);
         else if (!sceneRoots.Remove(target)) persistentRoots.Remove(target);
-        anyDestroyed = true;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
@@ -192,9 +208,7 @@ public sealed class SceneManager
     {
         c.CreationIndex = creationCounter++;
         all.Add(c);
-        var (update, late) = Overrides.GetOrAdd(c.GetType(), DetectOverrides);
-        if (update) updaters.Add(c);
-        if (late) lateUpdaters.Add(c);
+        (c.HasUpdate, c.HasLateUpdate) = Overrides.GetOrAdd(c.GetType(), DetectOverrides);
         if (buildDepth > 0)
         {
             c.PendingBuild = true;
@@ -222,6 +236,8 @@ public sealed class SceneManager
         if (on && !c.EnableCalled)
         {
             c.EnableCalled = true;
+            if (c.HasUpdate) updaters.Add(c);
+            if (c.HasLateUpdate) lateUpdaters.Add(c);
             if (!c.Started && !c.QueuedForStart)
             {
                 c.QueuedForStart = true;
@@ -233,6 +249,8 @@ public sealed class SceneManager
         else if (!on && c.EnableCalled)
         {
             c.EnableCalled = false;
+            updaters.Remove(c);
+            lateUpdaters.Remove(c);
             engine.Routines.StopAll(c);
             try { c.CallOnDisable(); }
             catch (Exception ex) when (engine.HandleException(ex, c)) { }
@@ -269,27 +287,9 @@ public sealed class SceneManager
         startBatch.Clear();
     }
 
-    internal void RunUpdates()
-    {
-        for (var i = 0; i < updaters.Count; i++)
-        {
-            var c = updaters[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallUpdate(); }
-            catch (Exception ex) when (engine.HandleException(ex, c)) { }
-        }
-    }
+    internal void RunUpdates() => updaters.Run(runUpdate);
 
-    internal void RunLateUpdates()
-    {
-        for (var i = 0; i < lateUpdaters.Count; i++)
-        {
-            var c = lateUpdaters[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallLateUpdate(); }
-            catch (Exception ex) when (engine.HandleException(ex, c)) { }
-        }
-    }
+    internal void RunLateUpdates() => lateUpdaters.Run(runLateUpdate);
 
     /// <summary>Destroys what was marked, then performs a requested scene load.</summary>
     internal void EndOfFrame()
@@ -307,7 +307,9 @@ public sealed class SceneManager
         }
         FlushDestroys();
         if (requestedScene >= 0) PerformLoad();
-        if (anyDestroyed) Compact();
+        // Destroyed entries are skipped where they stand; sweeping thousands of them for every coin text
+        // that expires would cost more than the frame, so the lists are swept once enough have gone.
+        if (destroyedSinceCompact > 0 && destroyedSinceCompact * 16 >= all.Count) Compact();
     }
 
     private void FlushDestroys()
@@ -358,7 +360,6 @@ public sealed class SceneManager
         if (c.IsDestroyed) return;
         DestroyComponentCallbacks(c);
         c.GameObject.RemoveComponent(c);
-        anyDestroyed = true;
     }
 
     private void DestroyComponentCallbacks(Component c)
@@ -367,6 +368,8 @@ public sealed class SceneManager
         if (c.EnableCalled)
         {
             c.EnableCalled = false;
+            updaters.Remove(c);
+            lateUpdaters.Remove(c);
             try { c.CallOnDisable(); }
             catch (Exception ex) when (engine.HandleException(ex, c)) { }
         }
@@ -378,14 +381,13 @@ public sealed class SceneManager
             catch (Exception ex) when (engine.HandleException(ex, c)) { }
         }
         c.IsDestroyed = true;
+        destroyedSinceCompact++;
     }
 
     private void Compact()
     {
-        anyDestroyed = false;
+        destroyedSinceCompact = 0;
         all.RemoveAll(IsGone);
-        updaters.RemoveAll(IsGone);
-        lateUpdaters.RemoveAll(IsGone);
         pendingStart.RemoveAll(IsGone);
         sceneRoots.RemoveAll(IsGoneObject);
     }

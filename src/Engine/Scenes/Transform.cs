@@ -17,9 +17,45 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // World pose cached until this transform or an ancestor changes. A dirty transform always has dirty
+    // descendants (a child is computed from its clean parent), so marking can stop at the first dirty one.
+    private bool dirty = true;
+    private Matrix4x4 localToWorld;
+    private Quaternion worldRotation;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -32,21 +68,28 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
-                        Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Clean();
+            return localToWorld;
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            Clean();
+            return localToWorld.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        get
+        {
+            Clean();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
@@ -110,6 +153,8 @@ public sealed class Transform
         var wasRoot = Parent is null;
         Parent = parent;
         parent?.children.Add(this);
+        dirty = false;
+        MarkDirty();
         GameObject.Engine.Scenes.OnParentChanged(GameObject, wasRoot);
         if (worldPositionStays)
         {
@@ -122,6 +167,32 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => children.Remove(child);
+
+    private void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void Clean()
+    {
+        if (!dirty) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                    Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            Parent.Clean();
+            localToWorld = local * Parent.localToWorld;
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+        }
+        dirty = false;
+    }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -49,7 +49,10 @@ public sealed class RoutineScheduler
     internal void Invoke(Component owner, Action action, float delaySeconds) =>
         delayed.Add(new DelayedCall(owner, action, engine.Time.ScaledNow + Math.Max(0f, delaySeconds), engine.Time.FrameCount));
 
-    internal void CancelInvokes(Component owner) => delayed.RemoveAll(d => d.Owner == owner);
+    internal void CancelInvokes(Component owner)
+    {
+        if (delayed.Count > 0) delayed.RemoveAll(d => d.Owner == owner);
+    }
 
     internal void Resume()
     {

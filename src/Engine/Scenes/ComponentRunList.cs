@@ -1,0 +1,50 @@
+namespace MergeArena.Engine.Scenes;
+
+/// <summary>
+/// The enabled components of one pass (Update or LateUpdate), kept in creation order. Only enabled ones are
+/// listed, so a frame does not walk the thousands of hidden unit bodies; components may join or leave while
+/// the pass runs, and the cursor is shifted so nobody runs twice or is skipped.
+/// </summary>
+internal sealed class ComponentRunList
+{
+    private readonly List<Component> items = new();
+    private int cursor = -1;
+
+    public int Count => items.Count;
+
+    public void Add(Component c)
+    {
+        var i = IndexFor(c.CreationIndex);
+        if (i < items.Count && items[i] == c) return;
+        items.Insert(i, c);
+        if (cursor >= 0 && i <= cursor) cursor++;
+    }
+
+    public void Remove(Component c)
+    {
+        var i = IndexFor(c.CreationIndex);
+        if (i >= items.Count || items[i] != c) return;
+        items.RemoveAt(i);
+        if (cursor >= 0 && i <= cursor) cursor--;
+    }
+
+    /// <summary>Walks the list in order; <paramref name="visit"/> may add or remove components.</summary>
+    public void Run(Action<Component> visit)
+    {
+        for (cursor = 0; cursor < items.Count; cursor++) visit(items[cursor]);
+        cursor = -1;
+    }
+
+    // First position whose creation index is not below the given one.
+    private int IndexFor(int creationIndex)
+    {
+        int lo = 0, hi = items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (items[mid].CreationIndex < creationIndex) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+}
