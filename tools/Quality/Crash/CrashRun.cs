@@ -16,12 +16,13 @@ public static class CrashRun
     {
         using var data = new ScratchFolder();
         var replay = Path.Combine(data.Path, "session.jsonl");
-        File.WriteAllText(replay, SessionScript.Build(Width, Height, 60));
+        var layout = SessionScript.Measure(Width, Height);
         var rng = new System.Random(seed);
         var survived = 0;
         var lastPurchases = 0;
         for (var round = 1; round <= kills; round++)
         {
+            File.WriteAllText(replay, SessionScript.Build(layout, 60, rng.Next()));
             var lifetime = TimeSpan.FromMilliseconds(rng.Next(1500, 7000));
             var (started, output) = StartAndKill(desktopDll, data.Path, replay, lifetime);
             if (!started)

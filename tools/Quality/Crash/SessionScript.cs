@@ -10,19 +10,25 @@ namespace MergeArena.Quality.Crash;
 /// </summary>
 public static class SessionScript
 {
-    public static string Build(int width, int height, float seconds)
+    /// <summary>Where the purchase buttons and the cells show in a window of this size.</summary>
+    public sealed record Layout(Vector2 Monster, Vector2 Warrior, IReadOnlyList<Vector2> Slots);
+
+    public static Layout Measure(int width, int height)
     {
-        Vector2 monster, warrior;
+        using var game = HeadlessGame.Boot();
+        game.Engine.Screen.Width = width;
+        game.Engine.Screen.Height = height;
+        game.Frames(2);
+        Vector2 Centre(string name) => game.Engine.Ui.FindButton(name)!.GetComponent<MergeArena.Engine.UI.RectTransform>()!.ScreenRect.Center;
         var slots = new List<Vector2>();
-        using (var game = HeadlessGame.Boot())
-        {
-            game.Engine.Screen.Width = width;
-            game.Engine.Screen.Height = height;
-            game.Frames(2);
-            monster = game.Engine.Ui.FindButton("btn_monster_")!.GetComponent<MergeArena.Engine.UI.RectTransform>()!.ScreenRect.Center;
-            warrior = game.Engine.Ui.FindButton("btn_warrior_")!.GetComponent<MergeArena.Engine.UI.RectTransform>()!.ScreenRect.Center;
-            for (var s = 0; s < game.Board.list_cadres.Count; s++) slots.Add(game.ScreenPointOf(s));
-        }
+        for (var s = 0; s < game.Board.list_cadres.Count; s++) slots.Add(game.ScreenPointOf(s));
+        return new Layout(Centre("btn_monster_"), Centre("btn_warrior_"), slots);
+    }
+
+    /// <summary>The session; the cells dragged between differ with <paramref name="seed"/>, so runs find new merges.</summary>
+    public static string Build(Layout layout, float seconds, int seed)
+    {
+        var (monster, warrior, slots) = layout;
         var text = new StringBuilder();
         void Key(double t, string key) => text.AppendLine(Invariant($"{{\"t\":{t:0.###},\"key\":\"{key}\"}}"));
         void Pointer(double t, string kind, Vector2 p) =>
@@ -35,7 +41,7 @@ public static class SessionScript
 
         // The start-up scene hands over to the game scene after 2 s.
         Key(2.5, "U");
-        var rng = new System.Random(5);
+        var rng = new System.Random(seed);
         var i = 0;
         for (var t = 2.8; t < seconds; t += 0.25, i++)
         {
