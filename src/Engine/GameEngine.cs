@@ -92,8 +92,9 @@ public sealed class GameEngine : IDisposable
     {
         Time.Advance(realDeltaSeconds);
         Input.Snapshot();
-        Ui.ProcessInput(Input);
+        // Starts first: a tap in the first frame of a freshly loaded scene reaches handlers whose Start has run.
         Scenes.RunStarts();
+        Ui.ProcessInput(Input);
         Scenes.RunUpdates();
         Routines.Resume();
         Ads.Dispatcher.Drain(this);

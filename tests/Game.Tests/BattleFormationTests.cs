@@ -9,16 +9,15 @@ namespace MergeArena.Game.Tests;
 public class BattleFormationTests
 {
     [Fact]
-    public void A_formation_hands_copies_of_its_lists_to_the_enemy_roster_on_its_first_frame()
+    public void A_formation_hands_copies_of_its_lists_to_the_enemy_roster_as_it_is_brought_in()
     {
         using var world = BattleWorld.Create();
         var root = world.Engine.Scenes.Instantiate(LevelTemplates.All()[7]);
         var level = root.GetComponent<ManageLevel>()!;
-        Assert.Empty(world.Enemies.list_active_monsters);
-        world.Frames(1);
         Assert.Equal(level.list_monster, world.Enemies.list_active_monsters);
         Assert.Equal(level.list_warrior, world.Enemies.list_active_warriors);
         Assert.NotSame(level.list_monster, world.Enemies.list_active_monsters);
+        world.Frames(1);
         var victim = world.Enemies.list_active_monsters[0];
         victim.decrease_health(victim.health);
         Assert.DoesNotContain(victim, world.Enemies.list_active_monsters);
@@ -31,8 +30,7 @@ public class BattleFormationTests
         using var world = BattleWorld.Create();
         var keep = world.Enemies.list_active_warriors;
         var root = world.Engine.Scenes.CreateObject("formation");
-        var level = root.AddComponent<ManageLevel>();
-        level.list_monster.Add(UnitBodies.BuildMonster(world.Engine, root, 2, true));
+        root.AddComponent<ManageLevel>(l => l.list_monster.Add(UnitBodies.BuildMonster(world.Engine, root, 2, true)));
         world.Frames(1);
         Assert.Same(keep, world.Enemies.list_active_warriors);
         Assert.Empty(keep);

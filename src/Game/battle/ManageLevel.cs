@@ -9,9 +9,12 @@ public sealed class ManageLevel : Component
     public List<Warrior> list_warrior = new();
     public Enemies enemies_script = null!;
 
-    protected override void Awake() => enemies_script = Engine.Scenes.FindObjectOfType<Enemies>()!;
-
-    protected override void Start() => add_to_lists_enemies();
+    // Filled as the formation is brought in, in the scene's first frame: a fight started at once finds its enemies.
+    protected override void Awake()
+    {
+        enemies_script = Engine.Scenes.FindObjectOfType<Enemies>()!;
+        add_to_lists_enemies();
+    }
 
     public void add_to_lists_enemies()
     {
