@@ -122,5 +122,6 @@ public class BoardSceneTests
         var templates = game.Board.levels_list;
         var name = formation < templates.Count ? templates[formation].Name : LevelTemplates.Generated(formation).Name;
         Assert.Single(game.Engine.Scenes.SceneRoots, r => r.Name == name);
+        Assert.Equal(stored < 0, game.Log.Lines.Contains($"Stored level {stored} is below the first level; playing level 1."));
     }
 }

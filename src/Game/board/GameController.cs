@@ -323,6 +323,7 @@ public sealed class GameController : Component
         var level = state.getlevel();
         if (level < 0)
         {
+            Engine.Log.Info($"Stored level {level} is below the first level; playing level 1.");
             level = 0;
             state.setLevel(0);
         }
