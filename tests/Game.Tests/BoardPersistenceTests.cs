@@ -67,6 +67,8 @@ public class BoardPersistenceTests
         var outOfRange = holds == "-";
 
         Assert.Equal(holds, BoardChecks.Holds(cell));
+        Assert.Equal(outOfRange, game.Log.Lines.Contains(
+            $"Slot 5 holds no unit level the board knows (monster {monster}, warrior {warrior}); the cell stays empty."));
         // A slot that holds no valid level is left hidden and out of the list of empty cells until the next save.
         Assert.DoesNotContain(cell, game.Board.list_empty_cadres);
         if (outOfRange) Assert.DoesNotContain(cell.list_dinosaurs.Concat(cell.list_warriors), b => b.ActiveSelf);

@@ -271,6 +271,10 @@ public sealed class GameController : Component
                 c.list_warriors[w - 1].SetActive(true);
                 players_scripts.list_active_warriors.Add(c.active_warrior);
             }
+            else
+            {
+                Engine.Log.Info($"Slot {i} holds no unit level the board knows (monster {m}, warrior {w}); the cell stays empty.");
+            }
         }
     }
 
