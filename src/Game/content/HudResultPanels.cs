@@ -21,9 +21,9 @@ public static class HudResultPanels
         for (var i = -1; i <= 1; i++)
             Box(engine, "star", winCard, Top, new Vector2(150, 150), new Vector2(i * 170, -205 - (i == 0 ? 0 : 30)), Gold, ImageShape.Star);
         ui.txt_earning_win = Earnings(engine, winCard, "txt_earning_win", 90);
-        Text(engine, "label_coins", winCard, Center, new Vector2(500, 60), new Vector2(-190, -40), "COINS THIS LEVEL:", 40f, SoftText,
+        Text(engine, "label_coins", winCard, Center, new Vector2(500, 60), new Vector2(-110, -40), "COINS THIS LEVEL:", 40f, SoftText,
             align: TextAlign.Right);
-        ui.winEarnings = Text(engine, "winEarnings", winCard, Center, new Vector2(200, 60), new Vector2(180, -40), "0", 44f, Gold,
+        ui.winEarnings = Text(engine, "winEarnings", winCard, Center, new Vector2(200, 60), new Vector2(260, -40), "0", 44f, Gold,
             align: TextAlign.Left);
         Button(engine, "btn_next_level", winCard, Center, new Vector2(620, 150), new Vector2(0, -170), Go, "NEXT LEVEL",
             ui.btn_retry, Key.Enter, 64f);

@@ -137,7 +137,7 @@ public static class HudStyle
         var card = Box(engine, "card", edge, Center, cardSize, Vector2.Zero, PanelFill);
         // Narrow enough to leave the corner to the close button.
         var banner = Box(engine, "title_banner", card, Top, new Vector2(cardSize.X * 0.68f, 130), Vector2.Zero, titleColor);
-        Caption(engine, banner, title, 72f);
+        Caption(engine, banner, title, 64f);
         return (root, card);
     }
 
