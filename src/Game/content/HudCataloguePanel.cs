@@ -14,21 +14,22 @@ namespace MergeArena.Game.Content;
 /// </summary>
 public static class HudCataloguePanel
 {
-    private const int Columns = 3;
-    private static readonly Vector2 CardSize = new(290, 330);
+    private const int Columns = 4;
+    private const float Gap = 18f;
+    private static readonly Vector2 CardSize = new(232, 290);
 
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
-        var (root, card) = Panel(engine, "card_panel", canvas, new Vector2(1000, 1720), "COLLECTION", Blue);
+        var (root, card) = Panel(engine, "card_panel", canvas, new Vector2(1040, 1210), "COLLECTION", Blue);
         CloseButton(engine, "btn_close_card_panel", card, ui.btn_close_card_panel);
 
-        Button(engine, "btn_show_monsters", card, Top, new Vector2(400, 100), new Vector2(-210, -150), PanelEdge, "MONSTERS",
+        Button(engine, "btn_show_monsters", card, Top, new Vector2(400, 100), new Vector2(-210, -175), PanelEdge, "MONSTERS",
             ui.btn_show_monsters, fontSize: 48f);
-        Button(engine, "btn_show_warriors", card, Top, new Vector2(400, 100), new Vector2(210, -150), PanelEdge, "ARCHERS",
+        Button(engine, "btn_show_warriors", card, Top, new Vector2(400, 100), new Vector2(210, -175), PanelEdge, "ARCHERS",
             ui.btn_show_warriors, fontSize: 48f);
-        ui.line_monster = Box(engine, "line_monster", card, Top, new Vector2(360, 12), new Vector2(-210, -212), Gold,
+        ui.line_monster = Box(engine, "line_monster", card, Top, new Vector2(360, 12), new Vector2(-210, -237), Gold,
             ImageShape.Rectangle).GetComponent<Image>()!;
-        ui.line_warrior = Box(engine, "line_warrior", card, Top, new Vector2(360, 12), new Vector2(210, -212), Gold,
+        ui.line_warrior = Box(engine, "line_warrior", card, Top, new Vector2(360, 12), new Vector2(210, -237), Gold,
             ImageShape.Rectangle).GetComponent<Image>()!;
         ui.line_warrior.Enabled = false;
 
@@ -46,11 +47,14 @@ public static class HudCataloguePanel
         Func<int, string> portrait, Func<int, string> title)
     {
         var grid = engine.Scenes.CreateObject(name, card);
-        Rect(grid, Top, new Vector2(940, 1440), new Vector2(0, -960));
+        var rows = (levels + Columns - 1) / Columns;
+        var area = new Vector2(Columns * CardSize.X + (Columns - 1) * Gap, rows * CardSize.Y + (rows - 1) * Gap);
+        Rect(grid, Top, area, new Vector2(0, -275 - area.Y / 2f));
         for (var level = 1; level <= levels; level++)
         {
             var i = level - 1;
-            var position = new Vector2((i % Columns - 1) * (CardSize.X + 20), 540 - i / Columns * (CardSize.Y + 20));
+            var position = new Vector2((i % Columns - (Columns - 1) / 2f) * (CardSize.X + Gap),
+                (area.Y - CardSize.Y) / 2f - i / Columns * (CardSize.Y + Gap));
             BuildCard(engine, grid, level, position, backing, portrait(level), title(level));
         }
         return grid;
@@ -62,13 +66,15 @@ public static class HudCataloguePanel
         var unlocked = level == 1;
         var cardObj = Box(engine, "card_" + level, grid, Center, CardSize, position, backing);
         cardObj.GetComponent<Image>()!.Enabled = unlocked;
-        var face = Box(engine, "portrait", cardObj, Center, new Vector2(220, 200), new Vector2(0, 40), Bright, ImageShape.Portrait);
+        var face = Box(engine, "portrait", cardObj, Center, new Vector2(180, 170), new Vector2(0, 20), Bright, ImageShape.Portrait);
         face.GetComponent<Image>()!.Portrait = portrait;
-        Text(engine, "level", cardObj, TopLeft, new Vector2(120, 50), new Vector2(70, -30), "LV " + level, 36f, Gold);
-        Text(engine, "name", cardObj, Bottom, new Vector2(270, 60), new Vector2(0, 45), title, 40f, Bright);
+        Text(engine, "level", cardObj, TopLeft, new Vector2(110, 44), new Vector2(62, -26), "LV " + level, 32f, Gold);
+        Text(engine, "name", cardObj, Bottom, new Vector2(220, 50), new Vector2(0, 34), title, 34f, Bright);
+        // An opaque face of its own with the level and name readable, so nothing of the hidden card shows through.
         var cover = Box(engine, "lock", cardObj, Center, CardSize, Vector2.Zero, Locked);
-        Box(engine, "lock_icon", cover, Center, new Vector2(110, 110), new Vector2(0, 30), Muted, ImageShape.Lock);
-        Text(engine, "locked", cover, Center, new Vector2(270, 50), new Vector2(0, -80), "LOCKED", 38f, Muted);
+        Text(engine, "level", cover, TopLeft, new Vector2(110, 44), new Vector2(62, -26), "LV " + level, 32f, SoftText);
+        Box(engine, "lock_icon", cover, Center, new Vector2(100, 100), new Vector2(0, 25), Muted, ImageShape.Lock);
+        Text(engine, "name", cover, Bottom, new Vector2(220, 50), new Vector2(0, 34), title, 34f, SoftText);
         cover.SetActive(!unlocked);
     }
 

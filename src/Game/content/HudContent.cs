@@ -30,7 +30,8 @@ public static class HudContent
         ui.confetti = BuildConfetti(engine);
 
         var canvas = engine.Scenes.CreateObject("HudCanvas");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
+        var fitted = canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
+        canvas.AddComponent<HudCanvasFit>(f => f.Canvas = fitted);
         BuildInGame(engine, canvas, ui);
         HudResultPanels.Build(engine, canvas, ui);
         HudSpinnerPanel.Build(engine, canvas, ui);
@@ -68,10 +69,11 @@ public static class HudContent
         ingame.AddComponent<RectTransform>(r => r.Stretch());
         ui.ingame = ingame;
 
-        var caption = Box(engine, "level_banner", ingame, Top, new Vector2(440, 110), new Vector2(0, -90), Ink.WithAlpha(200));
-        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Center, new Vector2(440, 110), Vector2.Zero, "LEVEL 1", 64f, Bright);
+        // The strip across the top centre is the top banner's; only the corner button shares its height.
+        var caption = Box(engine, "level_banner", ingame, Top, new Vector2(440, 104), new Vector2(0, -225), Ink.WithAlpha(200));
+        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Center, new Vector2(440, 104), Vector2.Zero, "LEVEL 1", 64f, Bright);
 
-        var coins = Box(engine, "coin_box", ingame, TopRight, new Vector2(300, 96), new Vector2(-175, -90), Ink.WithAlpha(200));
+        var coins = Box(engine, "coin_box", ingame, TopRight, new Vector2(290, 96), new Vector2(-170, -225), Ink.WithAlpha(200));
         Box(engine, "coin_icon", coins, new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(50, 0), Gold, ImageShape.Coin);
         ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Center, new Vector2(190, 96), new Vector2(35, 0), "0", 56f, Gold,
             align: TextAlign.Left);
@@ -83,23 +85,23 @@ public static class HudContent
         ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
         ui.btn_spinner = IconButton(engine, "btn_spinner", ingame, TopLeft, new Vector2(90, -370), 120, Warm,
             ImageShape.Star, ui.btn_open_spinner_panel);
-        Button(engine, "show_retry", ingame, TopRight, new Vector2(220, 80), new Vector2(-135, -200), Danger.WithAlpha(220),
+        Button(engine, "show_retry", ingame, TopRight, new Vector2(220, 80), new Vector2(-135, -350), Danger.WithAlpha(220),
             "GIVE UP", ui.show_retry, fontSize: 40f);
 
         // One row under the board, so no control covers a cell.
         var control = engine.Scenes.CreateObject("game_control", ingame);
         Rect(control, Bottom, new Vector2(1080, 220), new Vector2(0, 115));
         ui.game_control = control;
-        Button(engine, "btn_fight", control, Center, new Vector2(340, 170), Vector2.Zero, Danger, "FIGHT!",
+        Button(engine, "btn_fight", control, Center, new Vector2(330, 170), Vector2.Zero, Danger, "FIGHT!",
             ui.btn_fight, Key.Space, 76f);
 
-        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, new Vector2(-365, 0),
+        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, new Vector2(-355, 0),
             UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster, Key.D1);
-        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, new Vector2(-365, 0),
+        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, new Vector2(-355, 0),
             UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
-        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, new Vector2(365, 0),
+        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, new Vector2(355, 0),
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
-        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, new Vector2(365, 0),
+        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, new Vector2(355, 0),
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
     }
 
@@ -107,9 +109,9 @@ public static class HudContent
     private static (SceneObject Button, Label Price) PaidButton(GameEngine engine, string name, SceneObject parent,
         Vector2 position, string portrait, string unit, Action handler, Key key)
     {
-        var button = Button(engine, name, parent, Center, new Vector2(330, 170), position, Go, "", handler, key);
+        var button = Button(engine, name, parent, Center, new Vector2(310, 170), position, Go, "", handler, key);
         UnitIcon(engine, button, portrait);
-        Text(engine, "unit", button, Center, new Vector2(190, 60), new Vector2(55, 35), unit, 40f, Bright);
+        Text(engine, "unit", button, Center, new Vector2(180, 60), new Vector2(50, 35), unit, 38f, Bright);
         Box(engine, "coin_icon", button, Center, new Vector2(46, 46), new Vector2(5, -35), Gold, ImageShape.Coin);
         var price = Text(engine, "price", button, Center, new Vector2(120, 60), new Vector2(95, -35), "0", 44f, Gold,
             align: TextAlign.Left);
@@ -119,9 +121,9 @@ public static class HudContent
     private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, Vector2 position,
         string portrait, string unit, Action handler, Key key)
     {
-        var button = Button(engine, name, parent, Center, new Vector2(330, 170), position, Free, "", handler, key);
+        var button = Button(engine, name, parent, Center, new Vector2(310, 170), position, Free, "", handler, key);
         UnitIcon(engine, button, portrait);
-        Text(engine, "unit", button, Center, new Vector2(190, 60), new Vector2(55, 35), unit, 40f, Bright);
+        Text(engine, "unit", button, Center, new Vector2(180, 60), new Vector2(50, 35), unit, 38f, Bright);
         Text(engine, "free", button, Center, new Vector2(190, 60), new Vector2(55, -35), "FREE", 46f, Gold);
         button.SetActive(false);
         return button;

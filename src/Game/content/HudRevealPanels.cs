@@ -43,7 +43,7 @@ public static class HudRevealPanels
     // Created before the entries, so it is drawn behind the portrait.
     private static SceneObject Halo(GameEngine engine, SceneObject card, string name)
     {
-        var halo = Box(engine, name, card, Center, new Vector2(620, 620), new Vector2(0, 150), Gold.WithAlpha(150), ImageShape.Star);
+        var halo = Box(engine, name, card, Center, new Vector2(620, 620), new Vector2(0, 180), Gold.WithAlpha(150), ImageShape.Star);
         halo.SetActive(false);
         return halo;
     }
@@ -56,11 +56,11 @@ public static class HudRevealPanels
         {
             var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
             entry.AddComponent<RectTransform>(r => r.Stretch());
-            var face = Box(engine, "portrait", entry, Center, new Vector2(460, 460), new Vector2(0, 150), Bright, ImageShape.Portrait);
+            var face = Box(engine, "portrait", entry, Center, new Vector2(440, 440), new Vector2(0, 180), Bright, ImageShape.Portrait);
             face.GetComponent<Image>()!.Portrait = portrait(level);
-            var ribbon = Box(engine, "ribbon", entry, Center, new Vector2(560, 110), new Vector2(0, -150), Ink);
+            var ribbon = Box(engine, "ribbon", entry, Center, new Vector2(560, 110), new Vector2(0, -110), Ink);
             Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
-            Text(engine, "name", entry, Center, new Vector2(700, 80), new Vector2(0, -250), title(level), 56f, Bright);
+            Text(engine, "name", entry, Center, new Vector2(700, 80), new Vector2(0, -220), title(level), 56f, Bright);
             entry.SetActive(false);
             entries.Add(entry);
         }
@@ -68,8 +68,8 @@ public static class HudRevealPanels
     }
 
     private static void Continue(GameEngine engine, SceneObject card, string name, Action handler) =>
-        Button(engine, name, card, Bottom, new Vector2(560, 140), new Vector2(0, 240), Go, "CONTINUE", handler, Key.Enter, 64f);
+        Button(engine, name, card, Bottom, new Vector2(560, 140), new Vector2(0, 200), Go, "CONTINUE", handler, Key.Enter, 64f);
 
     private static void Showcase(GameEngine engine, SceneObject card, string name, Action handler) =>
-        Button(engine, name, card, TopLeft, new Vector2(200, 90), new Vector2(130, -180), Gold, "SHOWCASE", handler, fontSize: 34f);
+        Button(engine, name, card, TopLeft, new Vector2(240, 90), new Vector2(150, -170), Gold, "SHOWCASE", handler, fontSize: 36f);
 }

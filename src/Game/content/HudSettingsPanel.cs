@@ -13,11 +13,11 @@ public static class HudSettingsPanel
 {
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
-        var (root, card) = Panel(engine, "setting_panel", canvas, new Vector2(860, 760), "SETTINGS", PanelEdge);
+        var (root, card) = Panel(engine, "setting_panel", canvas, new Vector2(860, 640), "SETTINGS", PanelEdge);
         var settings = root.AddComponent<SettingUi>();
         CloseButton(engine, "btn_close", card, settings.btn_close);
-        settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 110, settings.btn_sound);
-        settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, -110, settings.btn_vibration);
+        settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 20, settings.btn_sound);
+        settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, -150, settings.btn_vibration);
         root.SetActive(false);
         ui.setting_panel = root;
     }

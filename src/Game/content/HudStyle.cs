@@ -23,7 +23,7 @@ public static class HudStyle
     public static readonly Color Danger = Color.Hex("#FF4D5E");
     public static readonly Color Muted = Color.Hex("#6B7394");
     public static readonly Color Free = Color.Hex("#B36BFF");
-    public static readonly Color Locked = Color.Hex("#12142BEE");
+    public static readonly Color Locked = Color.Hex("#1A1E42");
 
     public static RectTransform Rect(SceneObject obj, Vector2 anchor, Vector2 size, Vector2 position) =>
         obj.AddComponent<RectTransform>(r =>
@@ -106,18 +106,21 @@ public static class HudStyle
         return obj;
     }
 
-    /// <summary>The round close button on a panel's top-right corner; Escape presses it.</summary>
+    /// <summary>The round close button inside a panel's top-right corner, clear of the title; Escape presses it.</summary>
     public static SceneObject CloseButton(GameEngine engine, string name, SceneObject card, Action handler)
     {
-        var obj = Button(engine, name, card, TopRight, new Vector2(110, 110), new Vector2(-10, -10), Danger, "X", handler,
-            Key.Escape, 60f);
+        var obj = Button(engine, name, card, TopRight, new Vector2(100, 100), new Vector2(-72, -72), Danger, "X", handler,
+            Key.Escape, 56f);
         obj.GetComponent<Image>()!.Shape = ImageShape.Circle;
         return obj;
     }
 
-    /// <summary>A modal panel: a dim backdrop that takes every press, with a framed card and a title on it.</summary>
+    /// <summary>
+    /// A modal panel: a dim backdrop that takes every press, with a framed card and a title on it. The card is
+    /// centred unless a top margin is given.
+    /// </summary>
     public static (SceneObject Root, SceneObject Card) Panel(GameEngine engine, string name, SceneObject canvas,
-        Vector2 cardSize, string title, Color titleColor)
+        Vector2 cardSize, string title, Color titleColor, float? topMargin = null)
     {
         var root = engine.Scenes.CreateObject(name, canvas);
         root.AddComponent<RectTransform>(r => r.Stretch());
@@ -127,10 +130,14 @@ public static class HudStyle
             i.Shape = ImageShape.Rectangle;
             i.BlocksPointer = true;
         });
-        var edge = Box(engine, "frame", root, new Vector2(0.5f, 0.5f), cardSize + new Vector2(16, 16), Vector2.Zero, PanelEdge);
-        var card = Box(engine, "card", edge, new Vector2(0.5f, 0.5f), cardSize, Vector2.Zero, PanelFill);
-        var banner = Box(engine, "title_banner", card, new Vector2(0.5f, 1f), new Vector2(cardSize.X * 0.8f, 130), new Vector2(0, 0), titleColor);
-        Caption(engine, banner, title, 72f);
+        var frameSize = cardSize + new Vector2(16, 16);
+        var edge = topMargin is { } margin
+            ? Box(engine, "frame", root, Top, frameSize, new Vector2(0, -margin - frameSize.Y / 2f), PanelEdge)
+            : Box(engine, "frame", root, Center, frameSize, Vector2.Zero, PanelEdge);
+        var card = Box(engine, "card", edge, Center, cardSize, Vector2.Zero, PanelFill);
+        // Narrow enough to leave the corner to the close button.
+        var banner = Box(engine, "title_banner", card, Top, new Vector2(cardSize.X * 0.68f, 130), Vector2.Zero, titleColor);
+        Caption(engine, banner, title, 64f);
         return (root, card);
     }
 

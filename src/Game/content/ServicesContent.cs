@@ -29,7 +29,7 @@ public static class ServicesContent
             m.Ref_ads_Ids_Setting = setting;
             m.ads_setting_problem = problem;
             m.Top_banner_Position = AdPosition.Top;
-            m.Medium_banner_Position = AdPosition.Bottom;
+            m.Medium_banner_Position = AdPosition.BottomRight;
         });
     }
 

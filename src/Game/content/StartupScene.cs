@@ -26,8 +26,13 @@ public static class StartupScene
     private static void BuildTitleCard(GameEngine engine)
     {
         var canvas = engine.Scenes.CreateObject("TitleCanvas");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
+        var fitted = canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
         canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<HudCanvasFit>(f =>
+        {
+            f.Canvas = fitted;
+            f.MinHeight = 1500f;
+        });
 
         var backdrop = engine.Scenes.CreateObject("Backdrop", canvas);
         backdrop.AddComponent<RectTransform>(r => r.Stretch());

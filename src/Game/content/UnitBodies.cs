@@ -214,20 +214,21 @@ public static class UnitBodies
     {
         var canvas = engine.Scenes.CreateObject("canvas_parrent", body);
         canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        // The level badge is as tall as the whole bar so its number reads at battle distance.
         canvas.AddComponent<Canvas>(c =>
         {
             c.RenderMode = CanvasRenderMode.WorldSpace;
-            c.ReferenceResolution = new Vector2(150f, 28f);
+            c.ReferenceResolution = new Vector2(170f, 48f);
             c.WorldUnitsPerPixel = 0.01f;
         });
-        canvas.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(150f, 28f));
+        canvas.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(170f, 48f));
         canvas.AddComponent<CameraRotateCanvas>();
 
         var back = engine.Scenes.CreateObject("bar_back", canvas);
-        back.AddComponent<RectTransform>(r => r.Stretch(left: 34f, bottom: 6f, right: 2f, top: 6f));
+        back.AddComponent<RectTransform>(r => r.Stretch(left: 44f, bottom: 12f, right: 2f, top: 12f));
         back.AddComponent<Image>(i => { i.Color = Color.Hex("#1f1f24"); i.Shape = ImageShape.Rectangle; });
         var fillObject = engine.Scenes.CreateObject("bar_field", canvas);
-        fillObject.AddComponent<RectTransform>(r => r.Stretch(left: 36f, bottom: 8f, right: 4f, top: 8f));
+        fillObject.AddComponent<RectTransform>(r => r.Stretch(left: 46f, bottom: 14f, right: 4f, top: 14f));
         var fill = fillObject.AddComponent<Image>(i =>
         {
             i.Color = isEnemy ? Color.Hex("#e5484d") : Color.Hex("#46c35a");
@@ -235,18 +236,26 @@ public static class UnitBodies
             i.FillMethod = FillMethod.Horizontal;
         });
 
+        var ring = engine.Scenes.CreateObject("badge_ring", canvas);
+        ring.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = new Vector2(0f, 0.5f);
+            r.SizeDelta = new Vector2(48f, 48f);
+            r.AnchoredPosition = new Vector2(24f, 0f);
+        });
+        ring.AddComponent<Image>(i => { i.Color = Color.Hex("#1f1f24"); i.Shape = ImageShape.Circle; });
         var badge = engine.Scenes.CreateObject("badge", canvas);
         badge.AddComponent<RectTransform>(r =>
         {
             r.AnchorMin = r.AnchorMax = new Vector2(0f, 0.5f);
-            r.SizeDelta = new Vector2(28f, 28f);
-            r.AnchoredPosition = new Vector2(15f, 0f);
+            r.SizeDelta = new Vector2(42f, 42f);
+            r.AnchoredPosition = new Vector2(24f, 0f);
         });
         badge.AddComponent<Image>(i => { i.Color = colour; i.Shape = ImageShape.Circle; });
         badge.AddComponent<Label>(l =>
         {
             l.Text = level.ToString(CultureInfo.InvariantCulture);
-            l.FontSize = 22f;
+            l.FontSize = level >= 10 ? 30f : 36f;
             l.Bold = true;
             l.Outline = true;
         });
