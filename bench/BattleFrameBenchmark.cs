@@ -1,6 +1,3 @@
-using MergeArena.Game.Battle;
-using MergeArena.Game.Content;
-
 namespace MergeArena.Bench;
 
 /// <summary>
@@ -19,11 +16,7 @@ public sealed class BattleFrameBenchmark : IBenchmark
 
     public void Setup()
     {
-        scene = new BattleScene(LevelTemplates.Count + 200, new[] { 10, 9, 8, 7, 6, 5, 4, 3 }, new[] { 9, 8, 7, 6, 5, 4, 3 });
-        foreach (var m in scene.Players.list_active_monsters.Concat(scene.Enemies.list_active_monsters))
-            m.health = m.max_health = int.MaxValue / 2;
-        foreach (var w in scene.Players.list_active_warriors.Concat(scene.Enemies.list_active_warriors))
-            w.health = w.max_health = int.MaxValue / 2;
+        scene = BattleScene.Deadlocked();
         scene.Fight();
         for (var i = 0; i < 600; i++) scene.Engine.Step(BoardScene.Frame);
         if (!scene.Running) throw new InvalidOperationException("The battle ended during set-up.");

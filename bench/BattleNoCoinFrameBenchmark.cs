@@ -1,5 +1,3 @@
-using MergeArena.Game.Content;
-
 namespace MergeArena.Bench;
 
 /// <summary>
@@ -17,11 +15,7 @@ public sealed class BattleNoCoinFrameBenchmark : IBenchmark
 
     public void Setup()
     {
-        scene = new BattleScene(LevelTemplates.Count + 200, new[] { 10, 9, 8, 7, 6, 5, 4, 3 }, new[] { 9, 8, 7, 6, 5, 4, 3 });
-        foreach (var m in scene.Players.list_active_monsters.Concat(scene.Enemies.list_active_monsters))
-            m.health = m.max_health = int.MaxValue / 2;
-        foreach (var w in scene.Players.list_active_warriors.Concat(scene.Enemies.list_active_warriors))
-            w.health = w.max_health = int.MaxValue / 2;
+        scene = BattleScene.Deadlocked();
         // Player melee units stay out of the fight and player archers only draw: the enemy side does all the hitting.
         foreach (var m in scene.Players.list_active_monsters) m.agent.Enabled = false;
         scene.Enemies.choose_player_for_fight_start();

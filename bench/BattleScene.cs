@@ -5,7 +5,7 @@ using MergeArena.Game.State;
 
 namespace MergeArena.Bench;
 
-/// <summary>The real game scene with a given board and level, loaded, past its first frame and with the fight started.</summary>
+/// <summary>The real game scene with a given board and level, loaded and past its first frame; <see cref="Fight"/> starts the battle.</summary>
 public sealed class BattleScene : IDisposable
 {
     private readonly BoardScene scene;
@@ -29,6 +29,17 @@ public sealed class BattleScene : IDisposable
         Engine.Step(BoardScene.Frame);
         Players = scene.Board.players_scripts;
         Enemies = scene.Board.enemies_script;
+    }
+
+    /// <summary>A full board of mixed levels against the largest formation, every unit too tough to die.</summary>
+    public static BattleScene Deadlocked()
+    {
+        var scene = new BattleScene(LevelTemplates.Count + 200, new[] { 10, 9, 8, 7, 6, 5, 4, 3 }, new[] { 9, 8, 7, 6, 5, 4, 3 });
+        foreach (var m in scene.Players.list_active_monsters.Concat(scene.Enemies.list_active_monsters))
+            m.health = m.max_health = int.MaxValue / 2;
+        foreach (var w in scene.Players.list_active_warriors.Concat(scene.Enemies.list_active_warriors))
+            w.health = w.max_health = int.MaxValue / 2;
+        return scene;
     }
 
     public MergeArena.Engine.GameEngine Engine => scene.Engine;

@@ -67,8 +67,6 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool LogExceptions { get; set; }
 
-    public int LoggedExceptionCount { get; private set; }
-
     /// <summary>The enabled camera tagged "MainCamera", if any.</summary>
     public Camera? MainCamera
     {
@@ -120,7 +118,6 @@ public sealed class GameEngine : IDisposable
     internal bool HandleException(Exception ex, Component? source)
     {
         if (!LogExceptions) return false;
-        LoggedExceptionCount++;
         var where = source is null ? "" : $" in {source.GetType().Name} on '{source.GameObject.Name}'";
         Log.Error($"{ex.GetType().Name}{where}: {ex.Message}");
         return true;

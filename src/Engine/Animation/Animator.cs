@@ -26,8 +26,6 @@ public sealed class Animator : Component
     /// <summary>The state entered when the animator first wakes, if any.</summary>
     public string? DefaultState { get; set; }
 
-    public IReadOnlyDictionary<string, AnimatorState> States => states;
-
     public AnimatorState AddState(string name, float length, bool loop)
     {
         var state = new AnimatorState(name, length, loop);

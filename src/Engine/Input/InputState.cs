@@ -13,7 +13,6 @@ public sealed class InputState
     private readonly bool[] keysDownQueued = new bool[KeyCount];
     private readonly bool[] keysHeldRaw = new bool[KeyCount];
     private readonly bool[] keysDown = new bool[KeyCount];
-    private readonly bool[] keysHeld = new bool[KeyCount];
     private bool rawPressed;
     private bool downQueued;
     private bool upQueued;
@@ -39,7 +38,6 @@ public sealed class InputState
     public bool PressConsumed { get; private set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
-    public bool GetKey(Key key) => keysHeld[(int)key];
 
     public void MovePointer(Vector2 position) => rawPosition = position;
 
@@ -82,7 +80,6 @@ public sealed class InputState
         for (var i = 0; i < KeyCount; i++)
         {
             keysDown[i] = keysDownQueued[i];
-            keysHeld[i] = keysHeldRaw[i] || keysDownQueued[i];
             keysDownQueued[i] = false;
         }
     }

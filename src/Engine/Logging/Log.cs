@@ -11,11 +11,6 @@ public sealed class Log
         lock (gate) sinks.Add(sink);
     }
 
-    public void RemoveSink(ILogSink sink)
-    {
-        lock (gate) sinks.Remove(sink);
-    }
-
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);

@@ -5,8 +5,6 @@ public sealed class PhysicsWorld
 {
     private readonly List<Collider> colliders = new();
 
-    public IReadOnlyList<Collider> Colliders => colliders;
-
     internal void Add(Collider c) => colliders.Add(c);
 
     internal void Remove(Collider c) => colliders.Remove(c);

@@ -4,15 +4,13 @@ namespace MergeArena.Engine.Random;
 public sealed class RandomSource
 {
     private const int FloatSteps = 1 << 24;
-    private System.Random rng;
+    private readonly System.Random rng;
 
     /// <summary>Unseeded: a different sequence each run, as in the game.</summary>
     public RandomSource() => rng = new System.Random();
 
     /// <summary>Seeded: the same sequence every run, for tests and replays.</summary>
     public RandomSource(int seed) => rng = new System.Random(seed);
-
-    public void Reseed(int seed) => rng = new System.Random(seed);
 
     /// <summary>An integer in [min, maxExclusive); returns min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);

@@ -57,15 +57,12 @@ public sealed class SceneManager
     /// <summary>How many scenes have been built since the engine started.</summary>
     public int LoadCount { get; private set; }
 
-    public int SceneCount => buildList.Count;
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
-    public bool IsLoadRequested => requestedScene >= 0;
 
     /// <summary>Every live component in creation order (the renderer walks this).</summary>
     public IReadOnlyList<Component> Components => all;
 
     public IReadOnlyList<SceneObject> SceneRoots => sceneRoots;
-    public IReadOnlyList<SceneObject> PersistentRoots => persistentRoots;
 
     public int AddScene(string name, Action<GameEngine> build)
     {

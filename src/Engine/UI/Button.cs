@@ -25,20 +25,15 @@ public sealed class Button : Component
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
-    public int ClickCount { get; private set; }
-
     /// <summary>The tint for the current state.</summary>
     public Color StateColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
 
     public void AddListener(Action handler) => listeners.Add(handler);
 
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Runs the handlers as a press would; does nothing when not interactable or not active.</summary>
     public bool Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return false;
-        ClickCount++;
         foreach (var handler in listeners.ToArray())
         {
             try { handler(); }

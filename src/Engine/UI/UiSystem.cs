@@ -27,16 +27,6 @@ public sealed class UiSystem
     /// <summary>Measures text for wrapping and link hits; the host sets one that matches its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>Enabled canvases (screen and world space) in draw order, bottom first.</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            canvases.Sort(DrawOrder);
-            return canvases;
-        }
-    }
-
     /// <summary>What would take a press at a screen point: a button, a link's label or a blocking image; null when the world gets it.</summary>
     public Component? ElementAt(Vector2 screenPoint) => HitTest(screenPoint).Target;
 

@@ -15,7 +15,7 @@ public sealed class CompletePopup : Component
     private float timer;
     private int coins;
 
-    /// <summary>The totals to count up to; nothing in the mission mode sets them, so they stay 0 unless a scene does.</summary>
+    /// <summary>The totals to count up to, set by the scene that builds the panel; 0 when it sets none.</summary>
     public float TotalTime;
     public int totalCoins;
 

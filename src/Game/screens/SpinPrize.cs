@@ -20,6 +20,8 @@ public sealed class SpinPrize : Component
     public bool active = true;
     public int total_earning;
     public int multi;
+    private int? shownEarning;
+    private int? shownPrize;
 
     private static readonly Vector2 Right = new(1f, 0f);
 
@@ -64,10 +66,18 @@ public sealed class SpinPrize : Component
     public void multi_number_spin()
     {
         total_earning = UiManager.instance.total_coin_in_level;
-        earnedCoin.Text = total_earning.ToString();
+        Show(earnedCoin, ref shownEarning, total_earning);
         if (BandAt(arrow.AnchoredPosition.X) is not { } band) return;
-        coin_text.Text = (total_earning * band).ToString();
+        Show(coin_text, ref shownPrize, total_earning * band);
         multi = band;
+    }
+
+    // Runs every frame: the text is rebuilt only when its number changes.
+    private static void Show(Label label, ref int? shown, int value)
+    {
+        if (shown == value) return;
+        label.Text = value.ToString();
+        shown = value;
     }
 
     public void button_Claim()

@@ -1,0 +1,3 @@
+namespace MergeArena.Desktop.Replay;
+
+public enum ReplayEventKind { Key, PointerDown, PointerUp, PointerMove }
