@@ -19,7 +19,7 @@ public sealed class CustomAdmanager : Component
 
     protected override void Awake()
     {
-        if (!IsLive(instance) || instance.Engine != Engine) instance = this;
+        SingleInstance.NewestReplaces(ref instance, this);
     }
 
     public void ShowAvailable_Ineterstitial_ad()

@@ -44,15 +44,7 @@ public sealed class Velmora_AdManager : Component
 
     protected override void Awake()
     {
-        if (LiveInstance(this) is null)
-        {
-            instance = this;
-            Engine.Scenes.DontDestroyOnLoad(GameObject);
-        }
-        else if (instance != this)
-        {
-            Destroy(GameObject);
-        }
+        SingleInstance.KeepFirst(ref instance, this);
     }
 
     protected override void Start()

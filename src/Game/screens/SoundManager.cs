@@ -16,13 +16,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (IsLive(instance))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        Engine.Scenes.DontDestroyOnLoad(GameObject);
+        if (!SingleInstance.KeepFirst(ref instance, this)) return;
         foreach (var s in sounds)
         {
             s.audio = GameObject.AddComponent<AudioSource>(a =>

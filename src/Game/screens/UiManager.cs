@@ -50,7 +50,7 @@ public sealed class UiManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        SingleInstance.NewestReplaces(ref instance, this);
         gameController.PanelComborad();
     }
 

@@ -15,15 +15,7 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        if (IsLive(instance) && instance != this)
-        {
-            Destroy(GameObject);
-        }
-        else
-        {
-            instance = this;
-            Engine.Scenes.DontDestroyOnLoad(GameObject);
-        }
+        SingleInstance.KeepFirst(ref instance, this);
         onstartfirsttime();
     }
 
