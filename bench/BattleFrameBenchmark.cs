@@ -1,3 +1,5 @@
+using MergeArena.Game.Testing;
+
 namespace MergeArena.Bench;
 
 /// <summary>
@@ -18,11 +20,11 @@ public sealed class BattleFrameBenchmark : IBenchmark
     {
         scene = BattleScene.Deadlocked();
         scene.Fight();
-        for (var i = 0; i < 600; i++) scene.Engine.Step(BoardScene.Frame);
+        for (var i = 0; i < 600; i++) scene.Engine.Step(HeadlessGame.FrameSeconds);
         if (!scene.Running) throw new InvalidOperationException("The battle ended during set-up.");
     }
 
-    public void RunOnce() => scene.Engine.Step(BoardScene.Frame);
+    public void RunOnce() => scene.Engine.Step(HeadlessGame.FrameSeconds);
 
     public void Dispose() => scene.Dispose();
 }

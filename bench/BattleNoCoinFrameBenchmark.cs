@@ -1,3 +1,5 @@
+using MergeArena.Game.Testing;
+
 namespace MergeArena.Bench;
 
 /// <summary>
@@ -20,11 +22,11 @@ public sealed class BattleNoCoinFrameBenchmark : IBenchmark
         foreach (var m in scene.Players.list_active_monsters) m.agent.Enabled = false;
         scene.Enemies.choose_player_for_fight_start();
         foreach (var w in scene.Players.list_active_warriors) w.arrows = Array.Empty<MergeArena.Engine.Scenes.SceneObject>();
-        for (var i = 0; i < 600; i++) scene.Engine.Step(BoardScene.Frame);
+        for (var i = 0; i < 600; i++) scene.Engine.Step(HeadlessGame.FrameSeconds);
         if (!scene.Running) throw new InvalidOperationException("The battle ended during set-up.");
     }
 
-    public void RunOnce() => scene.Engine.Step(BoardScene.Frame);
+    public void RunOnce() => scene.Engine.Step(HeadlessGame.FrameSeconds);
 
     public void Dispose() => scene.Dispose();
 }

@@ -2,13 +2,14 @@ using MergeArena.Engine.Storage;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Content;
 using MergeArena.Game.State;
+using MergeArena.Game.Testing;
 
 namespace MergeArena.Bench;
 
 /// <summary>The real game scene with a given board and level, loaded and past its first frame; <see cref="Fight"/> starts the battle.</summary>
 public sealed class BattleScene : IDisposable
 {
-    private readonly BoardScene scene;
+    private readonly HeadlessGame scene;
 
     public BattleScene(int level, int[] monsterLevels, int[] warriorLevels)
     {
@@ -25,8 +26,8 @@ public sealed class BattleScene : IDisposable
         foreach (var m in monsterLevels) store.SetInt(GameManager.MonsterKey(slot++), m);
         foreach (var w in warriorLevels) store.SetInt(GameManager.WarriorKey(slot++), w);
         store.SetInt("level_general", level);
-        scene = new BoardScene(store);
-        Engine.Step(BoardScene.Frame);
+        scene = HeadlessGame.Boot(store, seed: 7);
+        Engine.Step(HeadlessGame.FrameSeconds);
         Players = scene.Board.players_scripts;
         Enemies = scene.Board.enemies_script;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MergeArena.Game.Testing;
 
 namespace MergeArena.Bench;
 
@@ -29,7 +30,7 @@ public sealed class BattleWholeBenchmark : IBenchmark
     {
         if (!scene!.Running) Next();
         stepping.Start();
-        scene.Engine.Step(BoardScene.Frame);
+        scene.Engine.Step(HeadlessGame.FrameSeconds);
         stepping.Stop();
         frames++;
     }
@@ -45,7 +46,7 @@ public sealed class BattleWholeBenchmark : IBenchmark
     public void Dispose()
     {
         scene?.Dispose();
-        var game = frames * (double)BoardScene.Frame;
+        var game = frames * (double)HeadlessGame.FrameSeconds;
         Console.WriteLine($"battle-whole: {battles} battles, {game / battles:F1} game s each, " +
                           $"{game / stepping.Elapsed.TotalSeconds:F0} game seconds per real second overall");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine.Storage;
+using MergeArena.Game.Testing;
 
 namespace MergeArena.Bench;
 
@@ -9,7 +10,7 @@ namespace MergeArena.Bench;
 /// </summary>
 public sealed class BoardDragFrameBenchmark : IBenchmark
 {
-    private BoardScene scene = null!;
+    private HeadlessGame scene = null!;
     private Vector2 slotA;
     private Vector2 slotB;
     private bool onA;
@@ -21,16 +22,16 @@ public sealed class BoardDragFrameBenchmark : IBenchmark
 
     public void Setup()
     {
-        scene = new BoardScene(new MemoryPreferenceStore());
+        scene = HeadlessGame.Boot(new MemoryPreferenceStore(), seed: 7);
         slotA = scene.ScreenPointOf(3);
         slotB = scene.ScreenPointOf(4);
-        scene.Press(2);
+        scene.PressSlot(2);
     }
 
     public void RunOnce()
     {
         onA = !onA;
-        scene.MoveTo(onA ? slotA : slotB);
+        scene.DragTo(onA ? slotA : slotB);
     }
 
     public void Dispose() => scene.Dispose();

@@ -1,6 +1,8 @@
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Storage;
 using MergeArena.Game.Board;
+using MergeArena.Game.Testing;
+using MergeArena.Testing;
 
 namespace MergeArena.Bench;
 
@@ -11,8 +13,8 @@ namespace MergeArena.Bench;
 /// </summary>
 public sealed class BoardMergeReleaseBenchmark : IBenchmark
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "merge-arena-bench-" + Guid.NewGuid().ToString("N"));
-    private BoardScene scene = null!;
+    private TempFolder folder = null!;
+    private HeadlessGame scene = null!;
 
     public string Name => "board-merge-release";
     public string Goal => "< 1 ms median (press, hold, release)";
@@ -21,8 +23,8 @@ public sealed class BoardMergeReleaseBenchmark : IBenchmark
 
     public void Setup()
     {
-        Directory.CreateDirectory(folder);
-        scene = new BoardScene(SqlitePreferenceStore.Open(Path.Combine(folder, "prefs.db"), new Log()));
+        folder = new TempFolder();
+        scene = HeadlessGame.Boot(SqlitePreferenceStore.Open(folder.File("prefs.db"), new Log()), seed: 7);
         // Level 2 is unlocked already, so a merge opens no reveal and the board stays live.
         MergeArena.Game.State.GameManager.instance.set_count_active_monster(2);
     }
@@ -31,8 +33,8 @@ public sealed class BoardMergeReleaseBenchmark : IBenchmark
     {
         var board = scene.Board;
         for (var slot = 0; slot < 2; slot++) PutLevelOneMonster(board, board.list_cadres[slot]);
-        scene.Press(0);
-        scene.MoveTo(scene.ScreenPointOf(1));
+        scene.PressSlot(0);
+        scene.DragTo(scene.ScreenPointOf(1));
         scene.Release();
     }
 
@@ -49,7 +51,6 @@ public sealed class BoardMergeReleaseBenchmark : IBenchmark
     public void Dispose()
     {
         scene.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using MergeArena.Engine.Storage;
+using MergeArena.Game.Testing;
 
 namespace MergeArena.Bench;
 
@@ -8,7 +9,7 @@ namespace MergeArena.Bench;
 /// </summary>
 public sealed class PerfSceneReloadBenchmark : IBenchmark
 {
-    private BoardScene? scene;
+    private HeadlessGame? scene;
 
     public string Name => "scene-reload";
     public string Goal => "< 15 ms median (15,000 µs)";
@@ -18,7 +19,7 @@ public sealed class PerfSceneReloadBenchmark : IBenchmark
     public void Setup()
     {
         var store = new MemoryPreferenceStore();
-        scene = new BoardScene(store);
+        scene = HeadlessGame.Boot(store, seed: 7);
         var state = MergeArena.Game.State.GameManager.instance;
         state.setLevel(14);
         for (var slot = 0; slot < 10; slot++)
@@ -31,8 +32,8 @@ public sealed class PerfSceneReloadBenchmark : IBenchmark
     public void RunOnce()
     {
         scene!.Engine.Scenes.ReloadActiveScene();
-        scene.Engine.Step(BoardScene.Frame);
-        scene.Engine.Step(BoardScene.Frame);
+        scene.Engine.Step(HeadlessGame.FrameSeconds);
+        scene.Engine.Step(HeadlessGame.FrameSeconds);
     }
 
     public void Dispose() => scene?.Dispose();

@@ -1,12 +1,13 @@
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Storage;
+using MergeArena.Testing;
 
 namespace MergeArena.Bench;
 
 /// <summary>30 writes in one frame plus the end-of-frame commit on the SQLite store in a temporary folder.</summary>
 public sealed class StoreCommitBenchmark : IBenchmark
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "merge-arena-bench-" + Guid.NewGuid().ToString("N"));
+    private TempFolder folder = null!;
     private readonly string[] keys = Enumerable.Range(0, 30).Select(i => $"slot_monster_{i}").ToArray();
     private SqlitePreferenceStore? store;
     private int frame;
@@ -18,8 +19,8 @@ public sealed class StoreCommitBenchmark : IBenchmark
 
     public void Setup()
     {
-        Directory.CreateDirectory(folder);
-        store = SqlitePreferenceStore.Open(Path.Combine(folder, "save.db"), new Log());
+        folder = new TempFolder();
+        store = SqlitePreferenceStore.Open(folder.File("save.db"), new Log());
     }
 
     public void RunOnce()
@@ -32,6 +33,6 @@ public sealed class StoreCommitBenchmark : IBenchmark
     public void Dispose()
     {
         store?.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using MergeArena.Testing;
+
 namespace MergeArena.Desktop.Tests;
 
 /// <summary>The local test ads in a real window: switched on by the connectivity probe, drawn over the game, closed by a click.</summary>

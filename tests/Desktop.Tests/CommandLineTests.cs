@@ -1,3 +1,5 @@
+using MergeArena.Testing;
+
 namespace MergeArena.Desktop.Tests;
 
 /// <summary>The command-line errors, which exit before any window opens.</summary>

@@ -1,5 +1,6 @@
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Storage;
+using MergeArena.Testing;
 
 namespace MergeArena.Desktop.Tests;
 

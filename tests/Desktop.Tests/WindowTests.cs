@@ -1,3 +1,5 @@
+using MergeArena.Testing;
+
 namespace MergeArena.Desktop.Tests;
 
 /// <summary>Real runs in a window on the virtual screen: what is drawn, what input arrives, where files go.</summary>

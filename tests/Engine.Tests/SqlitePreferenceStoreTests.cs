@@ -1,5 +1,6 @@
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Storage;
+using MergeArena.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace MergeArena.Engine.Tests;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Storage;
 using MergeArena.StoreWriter;
+using MergeArena.Testing;
 
 namespace MergeArena.Engine.Tests;
 

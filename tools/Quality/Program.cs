@@ -1,6 +1,6 @@
-using MergeArena.Quality.Balance;
+using MergeArena.Game.Testing.Balance;
+using MergeArena.Game.Testing.Soak;
 using MergeArena.Quality.Crash;
-using MergeArena.Quality.Soak;
 
 namespace MergeArena.Quality;
 

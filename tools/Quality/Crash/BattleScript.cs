@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using MergeArena.Game.Testing;
 using MergeArena.Engine.UI;
 
 namespace MergeArena.Quality.Crash;

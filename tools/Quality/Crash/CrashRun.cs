@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MergeArena.Testing;
 
 namespace MergeArena.Quality.Crash;
 
@@ -14,7 +15,7 @@ public static class CrashRun
 
     public static int Run(string desktopDll, int kills, int seed, Action<string> say)
     {
-        using var data = new ScratchFolder();
+        using var data = new TempFolder();
         var replay = Path.Combine(data.Path, "session.jsonl");
         var layout = SessionScript.Measure(Width, Height);
         var rng = new System.Random(seed);

@@ -1,4 +1,0 @@
-namespace MergeArena.Quality.Balance;
-
-/// <summary>One level of the balance run: attempts to win it, coins its attempts earned, the army that won it.</summary>
-public sealed record LevelReport(int Level, int Attempts, bool Won, int CoinsEarned, int CoinsAfter, string Army, bool StartingArmyWins);
