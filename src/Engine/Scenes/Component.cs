@@ -4,6 +4,15 @@ using MergeArena.Engine.Time;
 
 namespace MergeArena.Engine.Scenes;
 
+// The lifecycle of a component, in the order the engine calls it:
+// 1. Awake, once, when its object is first active in the hierarchy (at creation, for an active object).
+// 2. OnEnable, right after Awake and whenever it becomes enabled and active again.
+// 3. Start, once, at the beginning of its first frame, before any Update or input handling.
+// 4. Update every frame, then (after routines and the engine systems) LateUpdate, while active and enabled.
+// 5. OnDisable when it is disabled, its object deactivated, or before it is destroyed; its routines end.
+// 6. OnDestroy, if it awoke, when it is destroyed: at the end of the frame (at once for DestroyImmediate),
+//    or when a scene load unloads the scene-bound objects.
+
 /// <summary>
 /// Base of everything attached to a scene object. The engine calls the lifecycle hooks in the
 /// frame order of <see cref="GameEngine.Step"/>.
