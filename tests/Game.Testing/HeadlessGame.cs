@@ -18,13 +18,30 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    private GameController? board;
+    private int boardLoad = -1;
+
     private HeadlessGame(GameEngine engine) => Engine = engine;
 
     public GameEngine Engine { get; }
 
     public GameManager State => GameManager.instance;
     public UiManager Ui => UiManager.instance;
-    public GameController Board => Engine.Scenes.FindObjectOfType<GameController>()!;
+
+    /// <summary>The board controller of the current scene load.</summary>
+    public GameController Board
+    {
+        get
+        {
+            // Looked up once per load: the search walks every component built before the board, all its cells' unit bodies included.
+            if (board is null || boardLoad != Engine.Scenes.LoadCount)
+            {
+                board = Engine.Scenes.FindObjectOfType<GameController>();
+                boardLoad = Engine.Scenes.LoadCount;
+            }
+            return board!;
+        }
+    }
 
     /// <summary>Whether the battle of this scene load has started (the fight button hides the board controls).</summary>
     public bool InBattle => !Ui.game_control.ActiveSelf;

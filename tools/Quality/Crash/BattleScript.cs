@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using MergeArena.Game.Testing;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Testing;
 
 namespace MergeArena.Quality.Crash;
 
