@@ -5,6 +5,7 @@ using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
+using MergeArena.Game.State;
 
 namespace MergeArena.Game.Content;
 
@@ -25,7 +26,7 @@ public static class BoardContent
         var board = engine.Scenes.CreateObject("Board");
         var grid = Grid(engine, board);
         var cells = new List<Cadre>();
-        for (var slot = 0; slot < BoardLayout.CellCount; slot++)
+        for (var slot = 0; slot < GameManager.SlotCount; slot++)
         {
             var (cell, tile) = CellContent.Build(engine, board, slot);
             cells.Add(cell);
@@ -47,6 +48,7 @@ public static class BoardContent
             c.players_scripts = players;
             c.enemies_script = enemies;
             c.levels_list = LevelTemplates.All();
+            c.LevelPastList = LevelTemplates.Generated;
             c.rendomComboardWobbetPanel = panel;
         });
         return new BoardRefs(controller, players, enemies, grid.Base);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Game.State;
 
 namespace MergeArena.Game.Content;
 
@@ -10,8 +11,7 @@ namespace MergeArena.Game.Content;
 public static class BoardLayout
 {
     public const int Columns = 3;
-    public const int Rows = 5;
-    public const int CellCount = Columns * Rows;
+    public const int Rows = GameManager.SlotCount / Columns;
     public const float Spacing = 1.8f;
     public const float FrontRowZ = 0f;
 

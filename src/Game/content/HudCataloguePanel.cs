@@ -3,6 +3,7 @@ using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Board;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.HudStyle;
 
@@ -33,9 +34,9 @@ public static class HudCataloguePanel
             ImageShape.Rectangle).GetComponent<Image>()!;
         ui.line_warrior.Enabled = false;
 
-        ui.scroll_monster = Grid(engine, "scroll_monster", card, UnitNames.MonsterLevels, Warm, UnitNames.MonsterPortrait, UnitNames.Monster);
+        ui.scroll_monster = Grid(engine, "scroll_monster", card, Cadre.MonsterLevels, Warm, UnitNames.MonsterPortrait, UnitNames.Monster);
         ui.scroll_monster.AddComponent<CardMonster>(c => c.list_monster_cards = Cards(ui.scroll_monster));
-        ui.scroll_warrior = Grid(engine, "scroll_warrior", card, UnitNames.WarriorLevels, Blue, UnitNames.WarriorPortrait, UnitNames.Warrior);
+        ui.scroll_warrior = Grid(engine, "scroll_warrior", card, Cadre.WarriorLevels, Blue, UnitNames.WarriorPortrait, UnitNames.Warrior);
         ui.scroll_warrior.AddComponent<CardWarrior>(c => c.list_warrior_cards = Cards(ui.scroll_warrior));
         ui.scroll_warrior.SetActive(false);
 

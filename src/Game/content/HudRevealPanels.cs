@@ -4,6 +4,7 @@ using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Board;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.HudStyle;
 
@@ -19,7 +20,7 @@ public static class HudRevealPanels
     {
         var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, new Vector2(900, 1200), "NEW MONSTER!", Warm);
         ui.new_character_monster = Halo(engine, monsterCard, "new_character_monster");
-        var monsters = Entries(engine, monsterCard, UnitNames.MonsterLevels, UnitNames.MonsterPortrait, UnitNames.Monster);
+        var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitNames.MonsterPortrait, UnitNames.Monster);
         monsterRoot.AddComponent<NewCharacterMonster>(n => n.list_monsters = monsters);
         CloseButton(engine, "btn_close_new_character_monster_panel", monsterCard, ui.btn_close_new_character_monster_panel);
         Continue(engine, monsterCard, "btn_close_new_character_monster_panel_with_Ads", ui.btn_close_new_character_monster_panel_with_Ads);
@@ -29,7 +30,7 @@ public static class HudRevealPanels
 
         var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, new Vector2(900, 1200), "NEW ARCHER!", Blue);
         ui.new_character_warrior = Halo(engine, warriorCard, "new_character_warrior");
-        var warriors = Entries(engine, warriorCard, UnitNames.WarriorLevels, UnitNames.WarriorPortrait, UnitNames.Warrior);
+        var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitNames.WarriorPortrait, UnitNames.Warrior);
         warriorRoot.AddComponent<NewCharacterWarrior>(n => n.list_warriors = warriors);
         CloseButton(engine, "btn_close_new_character_warrior_panel", warriorCard, ui.btn_close_new_character_warrior_panel);
         Continue(engine, warriorCard, "btn_close_new_character_warrior_panel_with_ad", ui.btn_close_new_character_warrior_panel_with_ad);

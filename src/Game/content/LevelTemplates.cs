@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
+using MergeArena.Game.Board;
 
 namespace MergeArena.Game.Content;
 
@@ -97,8 +98,8 @@ public static class LevelTemplates
 
     private static bool RaiseWeakest(List<int> melee, List<int> archers)
     {
-        var m = melee.FindIndex(l => l < UnitTemplates.MaxMonsterLevel && l == melee.Where(x => x < UnitTemplates.MaxMonsterLevel).Min());
-        var a = archers.FindIndex(l => l < UnitTemplates.MaxWarriorLevel && l == archers.Where(x => x < UnitTemplates.MaxWarriorLevel).Min());
+        var m = melee.FindIndex(l => l < Cadre.MonsterLevels && l == melee.Where(x => x < Cadre.MonsterLevels).Min());
+        var a = archers.FindIndex(l => l < Cadre.WarriorLevels && l == archers.Where(x => x < Cadre.WarriorLevels).Min());
         if (m < 0 && a < 0) return false;
         if (a < 0 || (m >= 0 && melee[m] <= archers[a])) melee[m]++;
         else archers[a]++;

@@ -7,6 +7,7 @@ using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Battle;
+using MergeArena.Game.Board;
 
 namespace MergeArena.Game.Content;
 
@@ -80,7 +81,7 @@ public static class UnitBodies
             Part(engine, model, "spike_l", MeshShape.Cone, new(0.18f, 0.4f, 0.18f), new(-0.45f, 1.15f, 0f), Steel, new(0f, 0f, 60f));
             Part(engine, model, "spike_r", MeshShape.Cone, new(0.18f, 0.4f, 0.18f), new(0.45f, 1.15f, 0f), Steel, new(0f, 0f, -60f));
         }
-        if (values.Level == UnitTemplates.MaxMonsterLevel)
+        if (values.Level == Cadre.MonsterLevels)
             Part(engine, model, "crown", MeshShape.Cylinder, new(0.42f, 0.16f, 0.42f), new(0f, 1.86f, 0f), Gold);
 
         var bar = HealthBar(engine, body, 1.95f * scale + 0.35f, values.Level, colour, isEnemy);
@@ -148,7 +149,7 @@ public static class UnitBodies
             Part(engine, model, "cape", MeshShape.Cube, new(0.62f, 0.9f, 0.05f), new(0f, 0.75f, -0.33f), colour.Lerp(Color.Black, 0.4f));
         if (values.Level >= 7)
             Part(engine, model, "pauldron", MeshShape.Sphere, new(0.3f), new(-0.32f, 1.08f, 0f), Steel);
-        if (values.Level == UnitTemplates.MaxWarriorLevel)
+        if (values.Level == Cadre.WarriorLevels)
             Part(engine, model, "crest", MeshShape.Cone, new(0.16f, 0.3f, 0.16f), new(0f, 1.7f, 0f), Gold);
 
         var bar = HealthBar(engine, body, 1.9f * scale + 0.35f, values.Level, colour, isEnemy);

@@ -1,11 +1,10 @@
+using MergeArena.Game.Board;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>What the screens call each unit level, and the portrait key the host draws it by.</summary>
 public static class UnitNames
 {
-    public const int MonsterLevels = 10;
-    public const int WarriorLevels = 9;
-
     private static readonly string[] Monsters =
         { "Grub", "Brute", "Stomper", "Crusher", "Ravager", "Warbeast", "Titan", "Colossus", "Behemoth", "Overlord" };
 

@@ -1,3 +1,5 @@
+using MergeArena.Game.Board;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace MergeArena.Game.Content;
 /// </summary>
 public static class UnitTemplates
 {
-    public const int MaxMonsterLevel = 10;
-    public const int MaxWarriorLevel = 9;
-
     /// <summary>Values of a melee unit: health, damage per blow, seconds between blows, coins per blow, run speed.</summary>
     public sealed record MonsterValues(int Level, int Health, int Damage, float TimeBetweenHit, int HitCoin, float Speed);
 
@@ -45,8 +44,8 @@ public static class UnitTemplates
     };
 
     /// <summary>The values of a melee unit of <paramref name="level"/>, clamped to 1..10.</summary>
-    public static MonsterValues Monster(int level) => Monsters[Math.Clamp(level, 1, MaxMonsterLevel) - 1];
+    public static MonsterValues Monster(int level) => Monsters[Math.Clamp(level, 1, Cadre.MonsterLevels) - 1];
 
     /// <summary>The values of an archer of <paramref name="level"/>, clamped to 1..9.</summary>
-    public static WarriorValues Warrior(int level) => Warriors[Math.Clamp(level, 1, MaxWarriorLevel) - 1];
+    public static WarriorValues Warrior(int level) => Warriors[Math.Clamp(level, 1, Cadre.WarriorLevels) - 1];
 }
