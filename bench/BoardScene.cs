@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Storage;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.State;
 
 namespace MergeArena.Bench;

@@ -11,7 +11,7 @@ using MergeArena.Engine.Storage;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.State;
 
 namespace MergeArena.Game.Tests.Harness;
