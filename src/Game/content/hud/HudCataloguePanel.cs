@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
@@ -12,26 +11,27 @@ namespace MergeArena.Game.Content.Hud;
 
 /// <summary>
 /// The unit catalogue: a monster tab and an archer tab, one card per level. A card's own image is its
-/// unlocked backing; child 3 is the lock cover, shown on every card but the first until its level is reached.
+/// unlocked backing; its lock cover is shown on every card but the first until its level is reached.
 /// </summary>
 public static class HudCataloguePanel
 {
     private const int Columns = 4;
     private const float Gap = 18f;
-    private static readonly Vector2 CardSize = new(232, 290);
+    private const float CardWidth = 232f;
+    private const float CardHeight = 290f;
 
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
-        var (root, card) = Panel(engine, "card_panel", canvas, new Vector2(1040, 1210), "COLLECTION", Blue);
+        var (root, card) = Panel(engine, "card_panel", canvas, width: 1040, height: 1210, "COLLECTION", Blue);
         CloseButton(engine, "btn_close_card_panel", card, ui.btn_close_card_panel);
 
-        Button(engine, "btn_show_monsters", card, Top, new Vector2(400, 100), new Vector2(-210, -175), PanelEdge, "MONSTERS",
+        Button(engine, "btn_show_monsters", card, Place.Top(400, 100, x: -210, y: -175), PanelEdge, "MONSTERS",
             ui.btn_show_monsters, fontSize: 48f);
-        Button(engine, "btn_show_warriors", card, Top, new Vector2(400, 100), new Vector2(210, -175), PanelEdge, "ARCHERS",
+        Button(engine, "btn_show_warriors", card, Place.Top(400, 100, x: 210, y: -175), PanelEdge, "ARCHERS",
             ui.btn_show_warriors, fontSize: 48f);
-        ui.line_monster = Box(engine, "line_monster", card, Top, new Vector2(360, 12), new Vector2(-210, -237), Gold,
+        ui.line_monster = Box(engine, "line_monster", card, Place.Top(360, 12, x: -210, y: -237), Gold,
             ImageShape.Rectangle).GetComponent<Image>()!;
-        ui.line_warrior = Box(engine, "line_warrior", card, Top, new Vector2(360, 12), new Vector2(210, -237), Gold,
+        ui.line_warrior = Box(engine, "line_warrior", card, Place.Top(360, 12, x: 210, y: -237), Gold,
             ImageShape.Rectangle).GetComponent<Image>()!;
         ui.line_warrior.Enabled = false;
 
@@ -50,34 +50,36 @@ public static class HudCataloguePanel
     {
         var grid = engine.Scenes.CreateObject(name, card);
         var rows = (levels + Columns - 1) / Columns;
-        var area = new Vector2(Columns * CardSize.X + (Columns - 1) * Gap, rows * CardSize.Y + (rows - 1) * Gap);
-        Rect(grid, Top, area, new Vector2(0, -275 - area.Y / 2f));
+        var width = Columns * CardWidth + (Columns - 1) * Gap;
+        var height = rows * CardHeight + (rows - 1) * Gap;
+        Place.Top(width, height, y: -275 - height / 2f).ApplyTo(grid);
         for (var level = 1; level <= levels; level++)
         {
             var i = level - 1;
-            var position = new Vector2((i % Columns - (Columns - 1) / 2f) * (CardSize.X + Gap),
-                (area.Y - CardSize.Y) / 2f - i / Columns * (CardSize.Y + Gap));
-            BuildCard(engine, grid, level, position, backing, portrait(level), title(level));
+            var place = Place.Center(CardWidth, CardHeight, x: (i % Columns - (Columns - 1) / 2f) * (CardWidth + Gap),
+                y: (height - CardHeight) / 2f - i / Columns * (CardHeight + Gap));
+            BuildCard(engine, grid, level, place, backing, portrait(level), title(level));
         }
         return grid;
     }
 
-    private static void BuildCard(GameEngine engine, SceneObject grid, int level, Vector2 position, Color backing,
+    private static void BuildCard(GameEngine engine, SceneObject grid, int level, Place place, Color backing,
         string portrait, string title)
     {
         var unlocked = level == 1;
-        var cardObj = Box(engine, "card_" + level, grid, Center, CardSize, position, backing);
+        var cardObj = Box(engine, "card_" + level, grid, place, backing);
         cardObj.GetComponent<Image>()!.Enabled = unlocked;
-        var face = Box(engine, "portrait", cardObj, Center, new Vector2(180, 170), new Vector2(0, 20), Bright, ImageShape.Portrait);
+        var face = Box(engine, "portrait", cardObj, Place.Center(180, 170, y: 20), Bright, ImageShape.Portrait);
         face.GetComponent<Image>()!.Portrait = portrait;
-        Text(engine, "level", cardObj, TopLeft, new Vector2(110, 44), new Vector2(62, -26), "LV " + level, 32f, Gold);
-        Text(engine, "name", cardObj, Bottom, new Vector2(220, 50), new Vector2(0, 34), title, 34f, Bright);
+        Text(engine, "level", cardObj, Place.TopLeft(110, 44, x: 62, y: -26), "LV " + level, 32f, Gold);
+        Text(engine, "name", cardObj, Place.Bottom(220, 50, y: 34), title, 34f, Bright);
         // An opaque face of its own with the level and name readable, so nothing of the hidden card shows through.
-        var cover = Box(engine, "lock", cardObj, Center, CardSize, Vector2.Zero, Locked);
-        Text(engine, "level", cover, TopLeft, new Vector2(110, 44), new Vector2(62, -26), "LV " + level, 32f, SoftText);
-        Box(engine, "lock_icon", cover, Center, new Vector2(100, 100), new Vector2(0, 25), Muted, ImageShape.Lock);
-        Text(engine, "name", cover, Bottom, new Vector2(220, 50), new Vector2(0, 34), title, 34f, SoftText);
+        var cover = Box(engine, "lock", cardObj, Place.Center(CardWidth, CardHeight), Locked);
+        Text(engine, "level", cover, Place.TopLeft(110, 44, x: 62, y: -26), "LV " + level, 32f, SoftText);
+        Box(engine, "lock_icon", cover, Place.Center(100, 100, y: 25), Muted, ImageShape.Lock);
+        Text(engine, "name", cover, Place.Bottom(220, 50, y: 34), title, 34f, SoftText);
         cover.SetActive(!unlocked);
+        ExpectChild(cardObj, CardUnlock.LockChild, cover);
     }
 
     private static List<SceneObject> Cards(SceneObject grid)

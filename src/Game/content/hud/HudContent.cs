@@ -73,69 +73,67 @@ public static class HudContent
         ui.ingame = ingame;
 
         // The strip across the top centre is the top banner's; only the corner button shares its height.
-        var caption = Box(engine, "level_banner", ingame, Top, new Vector2(440, 104), new Vector2(0, -225), Ink.WithAlpha(200));
-        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Center, new Vector2(440, 104), Vector2.Zero, "LEVEL 1", 64f, Bright);
+        var caption = Box(engine, "level_banner", ingame, Place.Top(440, 104, y: -225), Ink.WithAlpha(200));
+        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Place.Center(440, 104), "LEVEL 1", 64f, Bright);
 
-        var coins = Box(engine, "coin_box", ingame, TopRight, new Vector2(290, 96), new Vector2(-170, -225), Ink.WithAlpha(200));
-        Box(engine, "coin_icon", coins, new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(50, 0), Gold, ImageShape.Coin);
-        ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Center, new Vector2(190, 96), new Vector2(35, 0), "0", 56f, Gold,
+        var coins = Box(engine, "coin_box", ingame, Place.TopRight(290, 96, x: -170, y: -225), Ink.WithAlpha(200));
+        Box(engine, "coin_icon", coins, Place.Left(72, 72, x: 50), Gold, ImageShape.Coin);
+        ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Place.Center(190, 96, x: 35), "0", 56f, Gold,
             align: TextAlign.Left);
 
-        ui.btn_setting = IconButton(engine, "btn_setting", ingame, TopLeft, new Vector2(90, -90), 120, PanelEdge,
+        ui.btn_setting = IconButton(engine, "btn_setting", ingame, Place.TopLeft(120, 120, x: 90, y: -90), PanelEdge,
             ImageShape.Gear, ui.btn_open_setting, Key.Escape);
-        ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, TopLeft, new Vector2(90, -230), 120, Blue,
+        ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, Place.TopLeft(120, 120, x: 90, y: -230), Blue,
             ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
         ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
-        ui.btn_spinner = IconButton(engine, "btn_spinner", ingame, TopLeft, new Vector2(90, -370), 120, Warm,
+        ui.btn_spinner = IconButton(engine, "btn_spinner", ingame, Place.TopLeft(120, 120, x: 90, y: -370), Warm,
             ImageShape.Star, ui.btn_open_spinner_panel);
-        Button(engine, "show_retry", ingame, TopRight, new Vector2(220, 80), new Vector2(-135, -350), Danger.WithAlpha(220),
+        Button(engine, "show_retry", ingame, Place.TopRight(220, 80, x: -135, y: -350), Danger.WithAlpha(220),
             "GIVE UP", ui.show_retry, fontSize: 40f);
 
         // One row under the board, so no control covers a cell.
         var control = engine.Scenes.CreateObject("game_control", ingame);
-        Rect(control, Bottom, new Vector2(1080, 220), new Vector2(0, 115));
+        Place.Bottom(1080, 220, y: 115).ApplyTo(control);
         ui.game_control = control;
-        Button(engine, "btn_fight", control, Center, new Vector2(330, 170), Vector2.Zero, Danger, "FIGHT!",
-            ui.btn_fight, Key.Space, 76f);
+        Button(engine, "btn_fight", control, Place.Center(330, 170), Danger, "FIGHT!", ui.btn_fight, Key.Space, fontSize: 76f);
 
-        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, new Vector2(-355, 0),
+        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, x: -355,
             UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster, Key.D1);
-        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, new Vector2(-355, 0),
+        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, x: -355,
             UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
-        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, new Vector2(355, 0),
+        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, x: 355,
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
-        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, new Vector2(355, 0),
+        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, x: 355,
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
     }
 
     // The paid variant shows first: at a balance exactly equal to the price it is the one left in place.
     private static (SceneObject Button, Label Price) PaidButton(GameEngine engine, string name, SceneObject parent,
-        Vector2 position, string portrait, string unit, Action handler, Key key)
+        float x, string portrait, string unit, Action handler, Key key)
     {
-        var button = Button(engine, name, parent, Center, new Vector2(310, 170), position, Go, "", handler, key);
+        var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Go, "", handler, key);
         UnitIcon(engine, button, portrait);
-        Text(engine, "unit", button, Center, new Vector2(180, 60), new Vector2(50, 35), unit, 38f, Bright);
-        Box(engine, "coin_icon", button, Center, new Vector2(46, 46), new Vector2(5, -35), Gold, ImageShape.Coin);
-        var price = Text(engine, "price", button, Center, new Vector2(120, 60), new Vector2(95, -35), "0", 44f, Gold,
+        Text(engine, "unit", button, Place.Center(180, 60, x: 50, y: 35), unit, 38f, Bright);
+        Box(engine, "coin_icon", button, Place.Center(46, 46, x: 5, y: -35), Gold, ImageShape.Coin);
+        var price = Text(engine, "price", button, Place.Center(120, 60, x: 95, y: -35), "0", 44f, Gold,
             align: TextAlign.Left);
         return (button, price);
     }
 
-    private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, Vector2 position,
+    private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, float x,
         string portrait, string unit, Action handler, Key key)
     {
-        var button = Button(engine, name, parent, Center, new Vector2(310, 170), position, Free, "", handler, key);
+        var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Free, "", handler, key);
         UnitIcon(engine, button, portrait);
-        Text(engine, "unit", button, Center, new Vector2(180, 60), new Vector2(50, 35), unit, 38f, Bright);
-        Text(engine, "free", button, Center, new Vector2(190, 60), new Vector2(55, -35), "FREE", 46f, Gold);
+        Text(engine, "unit", button, Place.Center(180, 60, x: 50, y: 35), unit, 38f, Bright);
+        Text(engine, "free", button, Place.Center(190, 60, x: 55, y: -35), "FREE", 46f, Gold);
         button.SetActive(false);
         return button;
     }
 
     private static void UnitIcon(GameEngine engine, SceneObject button, string portrait)
     {
-        var icon = Box(engine, "portrait", button, new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(65, 0),
-            Bright, ImageShape.Portrait);
+        var icon = Box(engine, "portrait", button, Place.Left(100, 100, x: 65), Bright, ImageShape.Portrait);
         icon.GetComponent<Image>()!.Portrait = portrait;
     }
 }

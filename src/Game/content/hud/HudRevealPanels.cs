@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
@@ -19,7 +18,7 @@ public static class HudRevealPanels
 {
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
-        var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, new Vector2(900, 1200), "NEW MONSTER!", Warm);
+        var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, width: 900, height: 1200, "NEW MONSTER!", Warm);
         ui.new_character_monster = Halo(engine, monsterCard, "new_character_monster");
         var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitNames.MonsterPortrait, UnitNames.Monster);
         monsterRoot.AddComponent<NewCharacterMonster>(n => n.list_monsters = monsters);
@@ -29,14 +28,14 @@ public static class HudRevealPanels
         monsterRoot.SetActive(false);
         ui.new_character_monster_panel = monsterRoot;
 
-        var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, new Vector2(900, 1200), "NEW ARCHER!", Blue);
+        var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, width: 900, height: 1200, "NEW ARCHER!", Blue);
         ui.new_character_warrior = Halo(engine, warriorCard, "new_character_warrior");
         var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitNames.WarriorPortrait, UnitNames.Warrior);
         warriorRoot.AddComponent<NewCharacterWarrior>(n => n.list_warriors = warriors);
         CloseButton(engine, "btn_close_new_character_warrior_panel", warriorCard, ui.btn_close_new_character_warrior_panel);
         Continue(engine, warriorCard, "btn_close_new_character_warrior_panel_with_ad", ui.btn_close_new_character_warrior_panel_with_ad);
         Showcase(engine, warriorCard, "OnButtonPressedWarrior", ui.OnButtonPressedWarrior);
-        Button(engine, "btn_close_new_character_warrior_panel_wobbet", warriorCard, Bottom, new Vector2(260, 80), new Vector2(0, 60),
+        Button(engine, "btn_close_new_character_warrior_panel_wobbet", warriorCard, Place.Bottom(260, 80, y: 60),
             Muted, "LATER", ui.btn_close_new_character_warrior_panel_wobbet, fontSize: 38f);
         warriorRoot.SetActive(false);
         ui.new_character_warrior_panel = warriorRoot;
@@ -45,7 +44,7 @@ public static class HudRevealPanels
     // Created before the entries, so it is drawn behind the portrait.
     private static SceneObject Halo(GameEngine engine, SceneObject card, string name)
     {
-        var halo = Box(engine, name, card, Center, new Vector2(620, 620), new Vector2(0, 180), Gold.WithAlpha(150), ImageShape.Star);
+        var halo = Box(engine, name, card, Place.Center(620, 620, y: 180), Gold.WithAlpha(150), ImageShape.Star);
         halo.SetActive(false);
         return halo;
     }
@@ -58,11 +57,11 @@ public static class HudRevealPanels
         {
             var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
             entry.AddComponent<RectTransform>(r => r.Stretch());
-            var face = Box(engine, "portrait", entry, Center, new Vector2(440, 440), new Vector2(0, 180), Bright, ImageShape.Portrait);
+            var face = Box(engine, "portrait", entry, Place.Center(440, 440, y: 180), Bright, ImageShape.Portrait);
             face.GetComponent<Image>()!.Portrait = portrait(level);
-            var ribbon = Box(engine, "ribbon", entry, Center, new Vector2(560, 110), new Vector2(0, -110), Ink);
+            var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -110), Ink);
             Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
-            Text(engine, "name", entry, Center, new Vector2(700, 80), new Vector2(0, -220), title(level), 56f, Bright);
+            Text(engine, "name", entry, Place.Center(700, 80, y: -220), title(level), 56f, Bright);
             entry.SetActive(false);
             entries.Add(entry);
         }
@@ -70,8 +69,8 @@ public static class HudRevealPanels
     }
 
     private static void Continue(GameEngine engine, SceneObject card, string name, Action handler) =>
-        Button(engine, name, card, Bottom, new Vector2(560, 140), new Vector2(0, 200), Go, "CONTINUE", handler, Key.Enter, 64f);
+        Button(engine, name, card, Place.Bottom(560, 140, y: 200), Go, "CONTINUE", handler, Key.Enter, fontSize: 64f);
 
     private static void Showcase(GameEngine engine, SceneObject card, string name, Action handler) =>
-        Button(engine, name, card, TopLeft, new Vector2(240, 90), new Vector2(150, -170), Gold, "SHOWCASE", handler, fontSize: 36f);
+        Button(engine, name, card, Place.TopLeft(240, 90, x: 150, y: -170), Gold, "SHOWCASE", handler, fontSize: 36f);
 }

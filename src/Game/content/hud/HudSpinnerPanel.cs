@@ -23,33 +23,33 @@ public static class HudSpinnerPanel
 
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
-        var (root, card) = Panel(engine, "spinner_panel", canvas, new Vector2(900, 1150), "MULTIPLY!", Warm);
+        var (root, card) = Panel(engine, "spinner_panel", canvas, width: 900, height: 1150, "MULTIPLY!", Warm);
         CloseButton(engine, "btn_close_spinner_panel", card, ui.btn_close_spinner_panel);
-        Text(engine, "label_takings", card, Center, new Vector2(600, 60), new Vector2(0, 390), "THIS LEVEL EARNED", 40f, SoftText);
-        ui.txt_earning_spinner = Text(engine, "txt_earning_spinner", card, Center, new Vector2(600, 100), new Vector2(0, 310),
+        Text(engine, "label_takings", card, Place.Center(600, 60, y: 390), "THIS LEVEL EARNED", 40f, SoftText);
+        ui.txt_earning_spinner = Text(engine, "txt_earning_spinner", card, Place.Center(600, 100, y: 310),
             "+0M", 84f, Gold);
-        Text(engine, "label_earned", card, Center, new Vector2(400, 50), new Vector2(-70, 230), "TAKINGS:", 36f, SoftText);
-        var earned = Text(engine, "earnedCoin", card, Center, new Vector2(200, 50), new Vector2(150, 230), "0", 40f, Bright,
+        Text(engine, "label_earned", card, Place.Center(400, 50, x: -70, y: 230), "TAKINGS:", 36f, SoftText);
+        var earned = Text(engine, "earnedCoin", card, Place.Center(200, 50, x: 150, y: 230), "0", 40f, Bright,
             align: TextAlign.Left);
 
-        var scale = Box(engine, "scale", card, Center, new Vector2(516, 136), new Vector2(0, 40), Ink);
+        var scale = Box(engine, "scale", card, Place.Center(516, 136, y: 40), Ink);
         foreach (var (from, to, label, color) in Bands)
         {
-            var band = Box(engine, "band", scale, Center, new Vector2(to - from - 4, 120), new Vector2((from + to) / 2f, 0), color,
+            var band = Box(engine, "band", scale, Place.Center(to - from - 4, 120, x: (from + to) / 2f), color,
                 ImageShape.Rectangle);
             Caption(engine, band, label, 52f);
         }
-        var arrow = Box(engine, "arrow", scale, Center, new Vector2(70, 80), new Vector2(ArrowMin, 100), Bright, ImageShape.Arrow);
+        var arrow = Box(engine, "arrow", scale, Place.Center(70, 80, x: ArrowMin, y: 100), Bright, ImageShape.Arrow);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
 
-        Text(engine, "label_reward", card, Center, new Vector2(400, 60), new Vector2(0, -110), "YOU GET", 44f, SoftText);
-        Box(engine, "coin_icon", card, Center, new Vector2(90, 90), new Vector2(-130, -200), Gold, ImageShape.Coin);
-        var coinText = Text(engine, "coin_text", card, Center, new Vector2(300, 110), new Vector2(60, -200), "0", 92f, Gold,
+        Text(engine, "label_reward", card, Place.Center(400, 60, y: -110), "YOU GET", 44f, SoftText);
+        Box(engine, "coin_icon", card, Place.Center(90, 90, x: -130, y: -200), Gold, ImageShape.Coin);
+        var coinText = Text(engine, "coin_text", card, Place.Center(300, 110, x: 60, y: -200), "0", 92f, Gold,
             align: TextAlign.Left);
 
-        Button(engine, "button_Claim", card, Center, new Vector2(600, 150), new Vector2(0, -350), Go, "CLAIM", () =>
-            root.GetComponent<SpinPrize>()!.button_Claim(), Key.Enter, 68f);
-        var noThanks = Button(engine, "no_thanks_btn", card, Center, new Vector2(360, 90), new Vector2(0, -485), Muted, "NO THANKS",
+        Button(engine, "button_Claim", card, Place.Center(600, 150, y: -350), Go, "CLAIM", () =>
+            root.GetComponent<SpinPrize>()!.button_Claim(), Key.Enter, fontSize: 68f);
+        var noThanks = Button(engine, "no_thanks_btn", card, Place.Center(360, 90, y: -485), Muted, "NO THANKS",
             () => root.GetComponent<SpinPrize>()!.button_NoThanks(), fontSize: 40f);
         noThanks.SetActive(false);
 

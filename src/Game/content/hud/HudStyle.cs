@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
@@ -25,20 +24,11 @@ public static class HudStyle
     public static readonly Color Free = Color.Hex("#B36BFF");
     public static readonly Color Locked = Color.Hex("#1A1E42");
 
-    public static RectTransform Rect(SceneObject obj, Vector2 anchor, Vector2 size, Vector2 position) =>
-        obj.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.SizeDelta = size;
-            r.AnchoredPosition = position;
-        });
-
-    public static SceneObject Box(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 size,
-        Vector2 position, Color color, ImageShape shape = ImageShape.RoundedRectangle)
+    public static SceneObject Box(GameEngine engine, string name, SceneObject parent, Place place, Color color,
+        ImageShape shape = ImageShape.RoundedRectangle)
     {
         var obj = engine.Scenes.CreateObject(name, parent);
-        Rect(obj, anchor, size, position);
+        place.ApplyTo(obj);
         obj.AddComponent<Image>(i =>
         {
             i.Color = color;
@@ -47,20 +37,27 @@ public static class HudStyle
         return obj;
     }
 
-    public static Label Text(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 size,
-        Vector2 position, string text, float fontSize, Color color, bool bold = true, TextAlign align = TextAlign.Center)
+    public static Label Text(GameEngine engine, string name, SceneObject parent, Place place, string text, float fontSize,
+        Color color, TextAlign align = TextAlign.Center)
     {
         var obj = engine.Scenes.CreateObject(name, parent);
-        Rect(obj, anchor, size, position);
+        place.ApplyTo(obj);
         return obj.AddComponent<Label>(l =>
         {
             l.Text = text;
             l.FontSize = fontSize;
             l.Color = color;
-            l.Bold = bold;
+            l.Bold = true;
             l.Alignment = align;
             l.Outline = true;
         });
+    }
+
+    /// <summary>Stops the build where a component would look up <paramref name="child"/> by an index it does not stand at.</summary>
+    public static void ExpectChild(SceneObject parent, int index, SceneObject child)
+    {
+        if (index >= parent.Transform.ChildCount || parent.Transform.GetChild(index) != child.Transform)
+            throw new InvalidOperationException($"{child.Name} must be child {index} of {parent.Name}");
     }
 
     /// <summary>A centred caption filling a parent element.</summary>
@@ -79,10 +76,10 @@ public static class HudStyle
     }
 
     /// <summary>A coloured rounded button named after its handler, with an optional caption and shortcut key.</summary>
-    public static SceneObject Button(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 size,
-        Vector2 position, Color color, string caption, Action handler, Key shortcut = Key.None, float fontSize = 52f)
+    public static SceneObject Button(GameEngine engine, string name, SceneObject parent, Place place, Color color,
+        string caption, Action handler, Key shortcut = Key.None, float fontSize = 52f)
     {
-        var obj = Box(engine, name, parent, anchor, size, position, color);
+        var obj = Box(engine, name, parent, place, color);
         var image = obj.GetComponent<Image>()!;
         obj.AddComponent<Button>(b =>
         {
@@ -97,20 +94,20 @@ public static class HudStyle
     }
 
     /// <summary>A round icon button (settings, catalogue, close).</summary>
-    public static SceneObject IconButton(GameEngine engine, string name, SceneObject parent, Vector2 anchor,
-        Vector2 position, float size, Color color, ImageShape icon, Action handler, Key shortcut = Key.None)
+    public static SceneObject IconButton(GameEngine engine, string name, SceneObject parent, Place place, Color color,
+        ImageShape icon, Action handler, Key shortcut = Key.None)
     {
-        var obj = Button(engine, name, parent, anchor, new Vector2(size, size), position, color, "", handler, shortcut);
+        var obj = Button(engine, name, parent, place, color, "", handler, shortcut);
         obj.GetComponent<Image>()!.Shape = ImageShape.Circle;
-        Box(engine, "icon", obj, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f), Vector2.Zero, Bright, icon);
+        Box(engine, "icon", obj, Place.Center(place.Size.X * 0.6f, place.Size.Y * 0.6f), Bright, icon);
         return obj;
     }
 
     /// <summary>The round close button inside a panel's top-right corner, clear of the title; Escape presses it.</summary>
     public static SceneObject CloseButton(GameEngine engine, string name, SceneObject card, Action handler)
     {
-        var obj = Button(engine, name, card, TopRight, new Vector2(100, 100), new Vector2(-72, -72), Danger, "X", handler,
-            Key.Escape, 56f);
+        var obj = Button(engine, name, card, Place.TopRight(100, 100, x: -72, y: -72), Danger, "X", handler, Key.Escape,
+            fontSize: 56f);
         obj.GetComponent<Image>()!.Shape = ImageShape.Circle;
         return obj;
     }
@@ -120,7 +117,7 @@ public static class HudStyle
     /// centred unless a top margin is given.
     /// </summary>
     public static (SceneObject Root, SceneObject Card) Panel(GameEngine engine, string name, SceneObject canvas,
-        Vector2 cardSize, string title, Color titleColor, float? topMargin = null)
+        float width, float height, string title, Color titleColor, float? topMargin = null)
     {
         var root = engine.Scenes.CreateObject(name, canvas);
         root.AddComponent<RectTransform>(r => r.Stretch());
@@ -130,20 +127,14 @@ public static class HudStyle
             i.Shape = ImageShape.Rectangle;
             i.BlocksPointer = true;
         });
-        var frameSize = cardSize + new Vector2(16, 16);
+        float frameWidth = width + 16, frameHeight = height + 16;
         var edge = topMargin is { } margin
-            ? Box(engine, "frame", root, Top, frameSize, new Vector2(0, -margin - frameSize.Y / 2f), PanelEdge)
-            : Box(engine, "frame", root, Center, frameSize, Vector2.Zero, PanelEdge);
-        var card = Box(engine, "card", edge, Center, cardSize, Vector2.Zero, PanelFill);
+            ? Box(engine, "frame", root, Place.Top(frameWidth, frameHeight, y: -margin - frameHeight / 2f), PanelEdge)
+            : Box(engine, "frame", root, Place.Center(frameWidth, frameHeight), PanelEdge);
+        var card = Box(engine, "card", edge, Place.Center(width, height), PanelFill);
         // Narrow enough to leave the corner to the close button.
-        var banner = Box(engine, "title_banner", card, Top, new Vector2(cardSize.X * 0.68f, 130), Vector2.Zero, titleColor);
+        var banner = Box(engine, "title_banner", card, Place.Top(width * 0.68f, 130), titleColor);
         Caption(engine, banner, title, 64f);
         return (root, card);
     }
-
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
 }

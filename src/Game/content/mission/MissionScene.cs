@@ -1,9 +1,9 @@
-using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Mission;
 using static MergeArena.Game.Content.Mission.MissionUi;
@@ -31,16 +31,16 @@ public static class MissionScene
         var canvas = engine.Scenes.CreateObject("MissionCanvas");
         // Matched to height, so the column of cards always fits the window top to bottom.
         canvas.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 1f);
-        var column = Node(engine, canvas, "Column", Vector2.Zero, new Vector2(1000, 1920));
+        var column = Node(engine, canvas, "Column", Place.Center(1000, 1920));
 
-        Text(engine, column, "Title", "Mission mode", new Vector2(0, 880), new Vector2(1000, 90), 64, Color.White, bold: true);
+        Text(engine, column, "Title", "Mission mode", Place.Center(1000, 90, y: 880), 64, Color.White, bold: true);
         BuildCompletion(engine, column);
         var coins = BuildCoinBurst(engine, column);
         BuildRevive(engine, column);
         var message = BuildTypewriter(engine, column);
         var tutorialCard = CardPanel(engine, column, "TutorialCard", "Tutorial", -590, 170);
-        var startTutorial = Button(engine, tutorialCard, "StartTutorialBtn", "Start tutorial", new Vector2(0, -25), new Vector2(440, 100), Blue);
-        Button(engine, column, "BackBtn", "Back to game (Esc)", new Vector2(0, -760), new Vector2(600, 110), Red,
+        var startTutorial = Button(engine, tutorialCard, "StartTutorialBtn", "Start tutorial", Place.Center(440, 100, y: -25), Blue);
+        Button(engine, column, "BackBtn", "Back to game (Esc)", Place.Center(600, 110, y: -760), Red,
             () => engine.Scenes.LoadScene(SceneList.Game)).Shortcut = Key.Escape;
 
         MissionTutorial.Build(engine, canvas, startTutorial, [coins, message, startTutorial.GameObject]);
@@ -49,15 +49,15 @@ public static class MissionScene
     private static void BuildCompletion(GameEngine engine, SceneObject column)
     {
         var card = CardPanel(engine, column, "CompleteCard", "Completion panel", 625, 380);
-        Text(engine, card, "Header", "Mission complete!", new Vector2(0, 95), new Vector2(900, 70), 56, Gold, bold: true);
-        Text(engine, card, "TimeCaption", "TIME", new Vector2(-240, 35), new Vector2(400, 40), 30, Muted);
-        var time = Text(engine, card, "Time", "", new Vector2(-240, -20), new Vector2(420, 80), 64, Color.White, bold: true);
-        Text(engine, card, "CoinsCaption", "COINS", new Vector2(240, 35), new Vector2(400, 40), 30, Muted);
-        Panel(engine, card, "CoinIcon", new Vector2(130, -20), new Vector2(56, 56), Gold, ImageShape.Coin);
-        var coinsLabel = Text(engine, card, "Coins", "", new Vector2(270, -20), new Vector2(220, 80), 64, Color.White, TextAlign.Left, true);
+        Text(engine, card, "Header", "Mission complete!", Place.Center(900, 70, y: 95), 56, Gold, bold: true);
+        Text(engine, card, "TimeCaption", "TIME", Place.Center(400, 40, x: -240, y: 35), 30, Muted);
+        var time = Text(engine, card, "Time", "", Place.Center(420, 80, x: -240, y: -20), 64, Color.White, bold: true);
+        Text(engine, card, "CoinsCaption", "COINS", Place.Center(400, 40, x: 240, y: 35), 30, Muted);
+        Panel(engine, card, "CoinIcon", Place.Center(56, 56, x: 130, y: -20), Gold, ImageShape.Coin);
+        var coinsLabel = Text(engine, card, "Coins", "", Place.Center(220, 80, x: 270, y: -20), 64, Color.White, TextAlign.Left, true);
 
-        var next = Button(engine, card, "NextBtn", "Next", new Vector2(60, -125), new Vector2(260, 90), Green);
-        var home = Button(engine, card, "HomBtn", "Home", new Vector2(340, -125), new Vector2(260, 90), Blue,
+        var next = Button(engine, card, "NextBtn", "Next", Place.Center(260, 90, x: 60, y: -125), Green);
+        var home = Button(engine, card, "HomBtn", "Home", Place.Center(260, 90, x: 340, y: -125), Blue,
             () => engine.Scenes.LoadScene(SceneList.Game));
         next.GameObject.SetActive(false);
         home.GameObject.SetActive(false);
@@ -71,7 +71,7 @@ public static class MissionScene
             p.NextBtn = next.GameObject;
             p.HomBtn = home.GameObject;
         });
-        var countUp = Button(engine, card, "CountUpBtn", "Count up", new Vector2(-300, -125), new Vector2(300, 90), Gold);
+        var countUp = Button(engine, card, "CountUpBtn", "Count up", Place.Center(300, 90, x: -300, y: -125), Gold);
         countUp.AddListener(() =>
         {
             countUp.Interactable = false;
@@ -91,10 +91,10 @@ public static class MissionScene
     private static SceneObject BuildCoinBurst(GameEngine engine, SceneObject column)
     {
         var card = CardPanel(engine, column, "CoinCard", "Coin burst", 285, 240);
-        var from = Panel(engine, card, "CoinStack", new Vector2(-390, 5), new Vector2(110, 110), Gold, ImageShape.Coin).GameObject;
-        var to = Panel(engine, card, "Wallet", new Vector2(390, 5), new Vector2(130, 110), Green).GameObject;
-        Text(engine, to, "WalletLabel", "Wallet", Vector2.Zero, new Vector2(130, 110), 32, Color.White, bold: true);
-        var button = Button(engine, card, "CollectBtn", "Collect", new Vector2(0, -70), new Vector2(320, 80), Gold);
+        var from = Panel(engine, card, "CoinStack", Place.Center(110, 110, x: -390, y: 5), Gold, ImageShape.Coin).GameObject;
+        var to = Panel(engine, card, "Wallet", Place.Center(130, 110, x: 390, y: 5), Green).GameObject;
+        Text(engine, to, "WalletLabel", "Wallet", Place.Center(130, 110), 32, Color.White, bold: true);
+        var button = Button(engine, card, "CollectBtn", "Collect", Place.Center(320, 80, y: -70), Gold);
         var flow = button.GameObject.AddComponent<CashFlow>(f =>
         {
             f.startingPoint = from.Transform;
@@ -109,7 +109,7 @@ public static class MissionScene
     private static readonly ObjectTemplate CoinTemplate = new("Coin", engine =>
     {
         var coin = engine.Scenes.CreateObject("Coin");
-        Place(coin, Vector2.Zero, new Vector2(64, 64));
+        Place.Center(64, 64).ApplyTo(coin);
         coin.AddComponent<Image>(i =>
         {
             i.Color = Gold;
@@ -123,18 +123,18 @@ public static class MissionScene
     {
         var card = CardPanel(engine, column, "ReviveCard", "Revive countdown", -45, 360);
 
-        var revive = Node(engine, card, "RevivePanel", new Vector2(0, -20), new Vector2(1000, 320));
-        Text(engine, revive, "Question", "Revive?", new Vector2(-250, 20), new Vector2(400, 80), 60, Color.White, bold: true);
-        Text(engine, revive, "Hint", "before the ring runs dry", new Vector2(-250, -45), new Vector2(440, 50), 32, Muted);
-        Panel(engine, revive, "Ring", new Vector2(250, 0), new Vector2(240, 240), new Color(24, 28, 44), ImageShape.Circle);
-        var fill = Panel(engine, revive, "Fill", new Vector2(250, 0), new Vector2(220, 220), Green, ImageShape.Circle);
+        var revive = Node(engine, card, "RevivePanel", Place.Center(1000, 320, y: -20));
+        Text(engine, revive, "Question", "Revive?", Place.Center(400, 80, x: -250, y: 20), 60, Color.White, bold: true);
+        Text(engine, revive, "Hint", "before the ring runs dry", Place.Center(440, 50, x: -250, y: -45), 32, Muted);
+        Panel(engine, revive, "Ring", Place.Center(240, 240, x: 250), new Color(24, 28, 44), ImageShape.Circle);
+        var fill = Panel(engine, revive, "Fill", Place.Center(220, 220, x: 250), Green, ImageShape.Circle);
         fill.FillMethod = FillMethod.Radial;
-        Panel(engine, revive, "Hole", new Vector2(250, 0), new Vector2(160, 160), Card, ImageShape.Circle);
-        var seconds = Text(engine, revive, "CountRemainingTime", "10s", new Vector2(250, 0), new Vector2(160, 80), 56, Color.White, bold: true);
+        Panel(engine, revive, "Hole", Place.Center(160, 160, x: 250), Card, ImageShape.Circle);
+        var seconds = Text(engine, revive, "CountRemainingTime", "10s", Place.Center(160, 80, x: 250), 56, Color.White, bold: true);
 
-        var retry = Node(engine, card, "RetryPanel", new Vector2(0, -20), new Vector2(1000, 320));
-        Text(engine, retry, "OutOfTime", "Out of time", new Vector2(0, 60), new Vector2(800, 80), 60, Red, bold: true);
-        var again = Button(engine, retry, "TryAgainBtn", "Try again", new Vector2(0, -55), new Vector2(360, 100), Green);
+        var retry = Node(engine, card, "RetryPanel", Place.Center(1000, 320, y: -20));
+        Text(engine, retry, "OutOfTime", "Out of time", Place.Center(800, 80, y: 60), 60, Red, bold: true);
+        var again = Button(engine, retry, "TryAgainBtn", "Try again", Place.Center(360, 100, y: -55), Green);
         retry.SetActive(false);
 
         var countdown = card.AddComponent<ImageUnfillRetry>(u =>
@@ -156,8 +156,8 @@ public static class MissionScene
     private static SceneObject BuildTypewriter(GameEngine engine, SceneObject column)
     {
         var card = CardPanel(engine, column, "TypewriterCard", "Typewriter", -365, 220);
-        var text = Text(engine, card, "Message", DemoMessage, new Vector2(0, 10), new Vector2(920, 70), 40, Color.White);
-        var replay = Button(engine, card, "ReplayBtn", "Replay", new Vector2(0, -65), new Vector2(260, 80), Blue);
+        var text = Text(engine, card, "Message", DemoMessage, Place.Center(920, 70, y: 10), 40, Color.White);
+        var replay = Button(engine, card, "ReplayBtn", "Replay", Place.Center(260, 80, y: -65), Blue);
         text.GameObject.AddComponent<TextAnimation>(t =>
         {
             t._text = text;

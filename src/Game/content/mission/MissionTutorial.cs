@@ -1,8 +1,8 @@
-using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Mission;
 using static MergeArena.Game.Content.Mission.MissionUi;
 
@@ -33,7 +33,7 @@ internal static class MissionTutorial
             i.Shape = ImageShape.Rectangle;
             i.BlocksPointer = true;
         });
-        Text(engine, overlay, "Header", "Tutorial", new Vector2(0, 800), new Vector2(1000, 70), 48, Color.White, bold: true);
+        Text(engine, overlay, "Header", "Tutorial", Place.Center(1000, 70, y: 800), 48, Color.White, bold: true);
 
         var managerObj = engine.Scenes.CreateObject("MYtutorialManager");
         var steps = new SceneObject[Steps.Length];
@@ -47,12 +47,12 @@ internal static class MissionTutorial
         for (var i = 0; i < Steps.Length; i++)
         {
             var id = i;
-            var bubble = Panel(engine, overlay, $"Step{i}", new Vector2(0, Steps[i].Y), new Vector2(880, 260), new Color(250, 250, 252)).GameObject;
-            Text(engine, bubble, "Tip", Steps[i].Text, new Vector2(0, 50), new Vector2(820, 110), 38, new Color(30, 34, 50));
-            Text(engine, bubble, "Count", $"{i + 1} / {Steps.Length}", new Vector2(-330, -70), new Vector2(160, 50), 30, Muted);
+            var bubble = Panel(engine, overlay, $"Step{i}", Place.Center(880, 260, y: Steps[i].Y), new Color(250, 250, 252)).GameObject;
+            Text(engine, bubble, "Tip", Steps[i].Text, Place.Center(820, 110, y: 50), 38, new Color(30, 34, 50));
+            Text(engine, bubble, "Count", $"{i + 1} / {Steps.Length}", Place.Center(160, 50, x: -330, y: -70), 30, Muted);
             if (i < LastStep)
             {
-                var button = Button(engine, bubble, "StepBtn", i == LastStep - 1 ? "Done" : "Next", new Vector2(250, -70), new Vector2(260, 80), Blue);
+                var button = Button(engine, bubble, "StepBtn", i == LastStep - 1 ? "Done" : "Next", Place.Center(260, 80, x: 250, y: -70), Blue);
                 // One press per step: a second one would ask for the next step twice.
                 button.AddListener(() =>
                 {

@@ -44,28 +44,19 @@ public static class StartupScene
         });
 
         var emblem = engine.Scenes.CreateObject("Emblem", canvas);
-        emblem.AddComponent<RectTransform>(r =>
-        {
-            r.SizeDelta = new Vector2(320f, 320f);
-            r.AnchoredPosition = new Vector2(0f, 420f);
-        });
+        Place.Center(320, 320, y: 420).ApplyTo(emblem);
         emblem.AddComponent<Image>(i =>
         {
             i.Color = Color.Hex("#FFC93C");
             i.Shape = ImageShape.Star;
         });
 
-        AddLabel(canvas, "Title", "Merge Arena", 150f, new Vector2(0f, 120f), Color.White, bold: true);
-        AddLabel(canvas, "Tagline", "Merge your army. Win the fight.", 56f, new Vector2(0f, -20f), Color.Hex("#B8C4E8"), bold: false);
-        AddLabel(canvas, "Loading", "Loading...", 44f, new Vector2(0f, -520f), Color.Hex("#8A96BF"), bold: false);
+        AddLabel(canvas, "Title", "Merge Arena", 150f, y: 120, Color.White, bold: true);
+        AddLabel(canvas, "Tagline", "Merge your army. Win the fight.", 56f, y: -20, Color.Hex("#B8C4E8"), bold: false);
+        AddLabel(canvas, "Loading", "Loading...", 44f, y: -520, Color.Hex("#8A96BF"), bold: false);
 
         var credits = engine.Scenes.CreateObject("Credits", canvas);
-        credits.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0f);
-            r.SizeDelta = new Vector2(1000f, 80f);
-            r.AnchoredPosition = new Vector2(0f, 90f);
-        });
+        Place.Bottom(1000, 80, y: 90).ApplyTo(credits);
         credits.AddComponent<RichTextLabel>(l =>
         {
             l.Text = "Test build with local test ads - <link=\"privacy\">Privacy</link>";
@@ -79,14 +70,10 @@ public static class StartupScene
         }));
     }
 
-    private static void AddLabel(SceneObject parent, string name, string text, float size, Vector2 position, Color color, bool bold)
+    private static void AddLabel(SceneObject parent, string name, string text, float size, float y, Color color, bool bold)
     {
         var obj = parent.Engine.Scenes.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>(r =>
-        {
-            r.SizeDelta = new Vector2(1000f, size * 1.4f);
-            r.AnchoredPosition = position;
-        });
+        Place.Center(1000, size * 1.4f, y: y).ApplyTo(obj);
         obj.AddComponent<Label>(l =>
         {
             l.Text = text;
