@@ -1,6 +1,6 @@
 using MergeArena.Engine.Storage;
 using MergeArena.Game.Battle;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Levels;
 using MergeArena.Game.State;
 using MergeArena.Game.Testing;
 

@@ -7,7 +7,10 @@ using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Board;
+using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Content.Scenes;
+using MergeArena.Game.Content.Units;
 using MergeArena.Game.Screens;
 using MergeArena.Game.State;
 

@@ -9,7 +9,7 @@ using MergeArena.Engine.Storage;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.State;
 
 namespace MergeArena.Game.Testing;
@@ -98,7 +98,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Writes a board straight into the store (slot → level) and reloads so the cells show it.</summary>
     public void SetBoard(IReadOnlyDictionary<int, int> monsters, IReadOnlyDictionary<int, int>? warriors = null)
     {
-        for (var i = 0; i < BoardLayout.CellCount; i++)
+        for (var i = 0; i < GameManager.SlotCount; i++)
         {
             State.set_save_monster(i, monsters.TryGetValue(i, out var m) ? m : 0);
             State.set_save_warrior(i, warriors is not null && warriors.TryGetValue(i, out var w) ? w : 0);

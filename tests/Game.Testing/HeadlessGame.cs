@@ -4,7 +4,7 @@ using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Random;
 using MergeArena.Engine.Storage;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Screens;
 using MergeArena.Game.State;
 

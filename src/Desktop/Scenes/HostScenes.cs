@@ -1,5 +1,5 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 
 namespace MergeArena.Desktop.Scenes;
 

@@ -30,6 +30,7 @@ public sealed class Cadre : Component
     public ParticleEffect effect_one = null!;
     public ParticleEffect effect_two = null!;
 
+    /// <summary>The highest melee unit and archer levels: every table of levels in the game follows these two.</summary>
     public const int MonsterLevels = 10;
     public const int WarriorLevels = 9;
 

@@ -6,7 +6,6 @@ using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Game.Ads;
 using MergeArena.Game.Battle;
-using MergeArena.Game.Content;
 using MergeArena.Game.Screens;
 using MergeArena.Game.State;
 
@@ -35,6 +34,9 @@ public sealed class GameController : Component
     public Enemies enemies_script = null!;
     public Players players_scripts = null!;
     public List<ObjectTemplate> levels_list = new();
+
+    /// <summary>The formation of a level past <see cref="levels_list"/>; the scene wires in its generator.</summary>
+    public Func<int, ObjectTemplate> LevelPastList = null!;
     public Cadre? Ref_cadre;
     public SceneObject rendomComboardWobbetPanel = null!;
 
@@ -331,7 +333,7 @@ public sealed class GameController : Component
             level = 0;
             state.setLevel(0);
         }
-        var template = level < levels_list.Count ? levels_list[level] : LevelTemplates.Generated(level);
+        var template = level < levels_list.Count ? levels_list[level] : LevelPastList(level);
         Instantiate(template);
     }
 

@@ -4,9 +4,13 @@ using MergeArena.Game.State;
 
 namespace MergeArena.Game.Screens;
 
-/// <summary>The settings panel: shows and flips the sound and vibration switches (child 0 on-look, child 1 off-look).</summary>
+/// <summary>The settings panel: shows and flips the sound and vibration switches, each with an on-look and an off-look child.</summary>
 public sealed class SettingUi : Component
 {
+    /// <summary>Which child of a switch is its on-look and which its off-look; the settings builder makes them there.</summary>
+    public const int OnLook = 0;
+    public const int OffLook = 1;
+
     public SceneObject btn_vibra = null!;
     public SceneObject btn_snd = null!;
 
@@ -51,7 +55,7 @@ public sealed class SettingUi : Component
 
     private static void ShowLook(SceneObject button, bool on)
     {
-        button.Transform.GetChild(on ? 1 : 0).GameObject.SetActive(false);
-        button.Transform.GetChild(on ? 0 : 1).GameObject.SetActive(true);
+        button.Transform.GetChild(on ? OffLook : OnLook).GameObject.SetActive(false);
+        button.Transform.GetChild(on ? OnLook : OffLook).GameObject.SetActive(true);
     }
 }

@@ -11,6 +11,7 @@ public sealed class GameManager : Component
 {
     public static GameManager instance = null!;
 
+    /// <summary>The board's cells, each saved as one monster and one archer slot; the board's layout follows it.</summary>
     public const int SlotCount = 15;
 
     protected override void Awake()

@@ -1,6 +1,6 @@
 using MergeArena.Engine.Ads;
 using MergeArena.Game.Ads;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 
 namespace MergeArena.Game.Tests.Ads;
 

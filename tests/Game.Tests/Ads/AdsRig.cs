@@ -3,7 +3,7 @@ using MergeArena.Engine.Ads;
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Net;
 using MergeArena.Game.Ads;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 
 namespace MergeArena.Game.Tests.Ads;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Levels;
+using MergeArena.Game.Content.Units;
 using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Battle;

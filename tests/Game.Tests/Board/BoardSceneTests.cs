@@ -1,6 +1,7 @@
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Board;
+using MergeArena.Game.Content.Levels;
 using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Board;

@@ -1,6 +1,7 @@
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Mission;
+using MergeArena.Game.Content.Scenes;
 
 namespace MergeArena.Game.Tests.Mission;
 

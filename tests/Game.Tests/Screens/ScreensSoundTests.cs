@@ -1,6 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine.Audio;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Audio;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Tests.Screens;

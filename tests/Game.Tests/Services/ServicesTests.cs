@@ -4,7 +4,7 @@ using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Ads;
-using MergeArena.Game.Content;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Services;
 
 namespace MergeArena.Game.Tests.Services;

@@ -1,0 +1,90 @@
+using MergeArena.Engine.Audio;
+
+namespace MergeArena.Game.Content.Audio;
+
+/// <summary>
+/// A tiny additive synthesizer: tones with pitch slides and attack/decay envelopes, and filtered noise,
+/// mixed into a 44.1 kHz mono buffer. Every game sound is made here, so the game ships no audio files.
+/// </summary>
+public sealed class SoundSynth
+{
+    public const int SampleRate = 44100;
+
+    public enum Wave { Sine, Triangle, Square, Noise }
+
+    private readonly float[] buffer;
+    private readonly System.Random noise;
+
+    public SoundSynth(float seconds, int seed = 1)
+    {
+        buffer = new float[(int)(seconds * SampleRate)];
+        noise = new System.Random(seed);
+    }
+
+    /// <summary>One note from <paramref name="start"/> s, sliding exponentially from f0 to f1 Hz.</summary>
+    public SoundSynth Tone(float start, float length, float f0, float f1, Wave wave, float volume,
+        float attack = 0.005f, float decay = 6f, float vibratoHz = 0f, float vibratoDepth = 0f)
+    {
+        var first = (int)(start * SampleRate);
+        var count = (int)(length * SampleRate);
+        var phase = 0.0;
+        for (var i = 0; i < count && first + i < buffer.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var u = t / length;
+            var f = f0 * MathF.Pow(f1 / f0, u) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t));
+            phase += f / SampleRate;
+            var p = (float)(phase - Math.Floor(phase));
+            var s = wave switch
+            {
+                Wave.Sine => MathF.Sin(2f * MathF.PI * p),
+                Wave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
+                Wave.Square => (p < 0.5f ? 1f : -1f) * 0.6f,
+                _ => (float)(noise.NextDouble() * 2 - 1),
+            };
+            buffer[first + i] += s * volume * Envelope(t, length, attack, decay);
+        }
+        return this;
+    }
+
+    /// <summary>Noise through a one-pole low-pass whose cutoff slides from c0 to c1 Hz: whooshes and impacts.</summary>
+    public SoundSynth Noise(float start, float length, float c0, float c1, float volume, float attack = 0.002f, float decay = 8f)
+    {
+        var first = (int)(start * SampleRate);
+        var count = (int)(length * SampleRate);
+        var low = 0f;
+        for (var i = 0; i < count && first + i < buffer.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var cutoff = c0 * MathF.Pow(c1 / c0, t / length);
+            var a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
+            low += a * ((float)(noise.NextDouble() * 2 - 1) - low);
+            buffer[first + i] += low * volume * Envelope(t, length, attack, decay);
+        }
+        return this;
+    }
+
+    /// <summary>Normalises to a comfortable peak, fades the last milliseconds out and wraps the samples as a clip.</summary>
+    public AudioClip Build(string name, float peak = 0.8f)
+    {
+        var max = 0f;
+        foreach (var s in buffer) max = MathF.Max(max, MathF.Abs(s));
+        var gain = max > 0f ? peak / max : 0f;
+        var fade = Math.Min(buffer.Length, SampleRate / 200);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var tail = buffer.Length - 1 - i;
+            buffer[i] *= gain * (tail < fade ? tail / (float)fade : 1f);
+        }
+        return new AudioClip(name, buffer, SampleRate);
+    }
+
+    // Linear attack, exponential decay, and a short release so no note ends with a click.
+    private static float Envelope(float t, float length, float attack, float decay)
+    {
+        var env = t < attack ? t / attack : MathF.Exp(-decay * (t - attack));
+        var release = Math.Min(0.01f, length / 4f);
+        var left = length - t;
+        return left < release ? env * left / release : env;
+    }
+}

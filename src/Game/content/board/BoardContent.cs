@@ -1,0 +1,112 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.Physics;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.Battle;
+using MergeArena.Game.Board;
+using MergeArena.Game.Content.Levels;
+using MergeArena.Game.State;
+
+namespace MergeArena.Game.Content.Board;
+
+/// <summary>Camera, light, ground, backdrops, the cells with their unit bodies, the rosters and the board controller.</summary>
+public static class BoardContent
+{
+    /// <summary>Size of the field (x by z): the board in the near half, the enemy in the far half.</summary>
+    public static readonly Vector2 GroundSize = new(16f, 34f);
+    public static readonly Vector3 GroundCentre = new(0f, 0f, 4f);
+
+    public static BoardRefs Build(GameEngine engine)
+    {
+        var camera = MainCamera(engine);
+        Light(engine);
+        Ground(engine);
+        var backdrops = Backdrops.Build(engine);
+
+        var board = engine.Scenes.CreateObject("Board");
+        var grid = Grid(engine, board);
+        var cells = new List<Cadre>();
+        for (var slot = 0; slot < GameManager.SlotCount; slot++)
+        {
+            var (cell, tile) = CellContent.Build(engine, board, slot);
+            cells.Add(cell);
+            grid.Tiles.Add(tile);
+        }
+
+        var panel = engine.Scenes.CreateObject("rendomComboardWobbetPanel");
+        panel.SetActive(false);
+
+        var players = engine.Scenes.CreateObject("Players").AddComponent<Players>();
+        var enemies = engine.Scenes.CreateObject("Enemies").AddComponent<Enemies>();
+        var controller = engine.Scenes.CreateObject("GameController").AddComponent<GameController>(c =>
+        {
+            c.all_bgs = backdrops;
+            c.cadre_layer = LayerMask.Of(BoardLayers.Cell);
+            c.ground_layer = LayerMask.Of(BoardLayers.Ground);
+            c.cam = camera;
+            c.list_cadres = cells;
+            c.players_scripts = players;
+            c.enemies_script = enemies;
+            c.levels_list = LevelTemplates.All();
+            c.LevelPastList = LevelTemplates.Generated;
+            c.rendomComboardWobbetPanel = panel;
+        });
+        return new BoardRefs(controller, players, enemies, grid.Base);
+    }
+
+    /// <summary>One slab under the whole board in the frame colour: the lines between the tiles.</summary>
+    private static BoardGrid Grid(GameEngine engine, SceneObject board)
+    {
+        var obj = engine.Scenes.CreateObject("board_grid", board);
+        obj.Transform.LocalPosition = BoardLayout.Centre;
+        var margin = BoardLayout.Spacing - CellContent.TileSide;
+        var gridBase = obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = MeshShape.Cube;
+            r.Size = new Vector3(BoardLayout.Columns * BoardLayout.Spacing + margin, 0.06f, BoardLayout.Rows * BoardLayout.Spacing + margin);
+            r.Offset = new Vector3(0f, 0.03f, 0f);
+            r.Color = CellContent.Frame;
+        });
+        return obj.AddComponent<BoardGrid>(g => g.Base = gridBase);
+    }
+
+    private static Camera MainCamera(GameEngine engine)
+    {
+        var obj = engine.Scenes.CreateObject("Main Camera");
+        obj.Tag = Camera.MainCameraTag;
+        obj.Transform.Position = new Vector3(0f, 17f, -16f);
+        obj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
+        return obj.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.Background = Color.Hex("#9cc9e8");
+        });
+    }
+
+    private static void Light(GameEngine engine)
+    {
+        var obj = engine.Scenes.CreateObject("Directional Light");
+        obj.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        obj.AddComponent<DirectionalLight>(l =>
+        {
+            l.Color = Color.Hex("#fff4e0");
+            l.Intensity = 1f;
+            l.Ambient = new Color(105, 110, 125);
+        });
+    }
+
+    private static void Ground(GameEngine engine)
+    {
+        var obj = engine.Scenes.CreateObject("Ground");
+        obj.Layer = BoardLayers.Ground;
+        obj.Transform.Position = GroundCentre;
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = MeshShape.Plane;
+            r.Size = new Vector3(GroundSize.X, 1f, GroundSize.Y);
+            r.Color = Color.Hex("#8c9a5e");
+        });
+        obj.AddComponent<PlaneCollider>(p => p.Size = GroundSize);
+    }
+}

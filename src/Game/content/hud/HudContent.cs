@@ -1,0 +1,139 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.Feedback;
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Audio;
+using MergeArena.Game.Content.Board;
+using MergeArena.Game.Content.Units;
+using MergeArena.Game.Screens;
+using static MergeArena.Game.Content.Hud.HudStyle;
+
+namespace MergeArena.Game.Content.Hud;
+
+/// <summary>The screen UI of the game scene: HUD, result panels, spinner, catalogue, reveal and settings.</summary>
+public static class HudContent
+{
+    public static void Build(GameEngine engine, BoardRefs board)
+    {
+        SoundContent.Build(engine);
+        var hud = engine.Scenes.CreateObject("UiManager");
+        // A blow's feedback: a short camera shake and a faint warm flash. No pulse here: that one obeys the vibration switch.
+        var feedback = hud.AddComponent<FeedbackSequence>();
+        feedback.Steps.Add(new CameraShakeStep { Duration = 0.15f, Amplitude = 0.08f });
+        feedback.Steps.Add(new ScreenFlashStep { Color = Gold.WithAlpha(70), Duration = 0.12f });
+        var ui = hud.AddComponent<UiManager>(u =>
+        {
+            u.gameController = board.Controller;
+            u.feedback_set = feedback;
+            u.cadre_mesh = board.Grid;
+        });
+        ui.confetti = BuildConfetti(engine);
+
+        var canvas = engine.Scenes.CreateObject("HudCanvas");
+        var fitted = canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
+        canvas.AddComponent<HudCanvasFit>(f => f.Canvas = fitted);
+        BuildInGame(engine, canvas, ui);
+        HudResultPanels.Build(engine, canvas, ui);
+        HudSpinnerPanel.Build(engine, canvas, ui);
+        HudCataloguePanel.Build(engine, canvas, ui);
+        HudSettingsPanel.Build(engine, canvas, ui);
+        HudRevealPanels.Build(engine, canvas, ui);
+
+        canvas.AddComponent<ShortcutLayers>(s => s.layers = new List<SceneObject>
+        {
+            ui.ingame, ui.winpanel, ui.lose_panel, ui.retry_panel, ui.spinner_panel, ui.card_panel,
+            ui.setting_panel, ui.new_character_monster_panel, ui.new_character_warrior_panel,
+        });
+    }
+
+    private static ParticleEffect BuildConfetti(GameEngine engine)
+    {
+        var obj = engine.Scenes.CreateObject("confetti");
+        obj.Transform.Position = new Vector3(0f, 3f, 0f);
+        return obj.AddComponent<ParticleEffect>(p =>
+        {
+            p.Count = 120;
+            p.Lifetime = 2.2f;
+            p.Speed = 7f;
+            p.Size = 0.14f;
+            p.Upward = 0.8f;
+            p.Gravity = 4f;
+            p.StartColor = Gold;
+            p.EndColor = Free.WithAlpha(0);
+        });
+    }
+
+    private static void BuildInGame(GameEngine engine, SceneObject canvas, UiManager ui)
+    {
+        var ingame = engine.Scenes.CreateObject("ingame", canvas);
+        ingame.AddComponent<RectTransform>(r => r.Stretch());
+        ui.ingame = ingame;
+
+        // The strip across the top centre is the top banner's; only the corner button shares its height.
+        var caption = Box(engine, "level_banner", ingame, Place.Top(440, 104, y: -225), Ink.WithAlpha(200));
+        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Place.Center(440, 104), "LEVEL 1", 64f, Bright);
+
+        var coins = Box(engine, "coin_box", ingame, Place.TopRight(290, 96, x: -170, y: -225), Ink.WithAlpha(200));
+        Box(engine, "coin_icon", coins, Place.Left(72, 72, x: 50), Gold, ImageShape.Coin);
+        ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Place.Center(190, 96, x: 35), "0", 56f, Gold,
+            align: TextAlign.Left);
+
+        ui.btn_setting = IconButton(engine, "btn_setting", ingame, Place.TopLeft(120, 120, x: 90, y: -90), PanelEdge,
+            ImageShape.Gear, ui.btn_open_setting, Key.Escape);
+        ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, Place.TopLeft(120, 120, x: 90, y: -230), Blue,
+            ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
+        ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
+        ui.btn_spinner = IconButton(engine, "btn_spinner", ingame, Place.TopLeft(120, 120, x: 90, y: -370), Warm,
+            ImageShape.Star, ui.btn_open_spinner_panel);
+        Button(engine, "show_retry", ingame, Place.TopRight(220, 80, x: -135, y: -350), Danger.WithAlpha(220),
+            "GIVE UP", ui.show_retry, fontSize: 40f);
+
+        // One row under the board, so no control covers a cell.
+        var control = engine.Scenes.CreateObject("game_control", ingame);
+        Place.Bottom(1080, 220, y: 115).ApplyTo(control);
+        ui.game_control = control;
+        Button(engine, "btn_fight", control, Place.Center(330, 170), Danger, "FIGHT!", ui.btn_fight, Key.Space, fontSize: 76f);
+
+        (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, x: -355,
+            UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster, Key.D1);
+        ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, x: -355,
+            UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
+        (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, x: 355,
+            UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
+        ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, x: 355,
+            UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
+    }
+
+    // The paid variant shows first: at a balance exactly equal to the price it is the one left in place.
+    private static (SceneObject Button, Label Price) PaidButton(GameEngine engine, string name, SceneObject parent,
+        float x, string portrait, string unit, Action handler, Key key)
+    {
+        var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Go, "", handler, key);
+        UnitIcon(engine, button, portrait);
+        Text(engine, "unit", button, Place.Center(180, 60, x: 50, y: 35), unit, 38f, Bright);
+        Box(engine, "coin_icon", button, Place.Center(46, 46, x: 5, y: -35), Gold, ImageShape.Coin);
+        var price = Text(engine, "price", button, Place.Center(120, 60, x: 95, y: -35), "0", 44f, Gold,
+            align: TextAlign.Left);
+        return (button, price);
+    }
+
+    private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, float x,
+        string portrait, string unit, Action handler, Key key)
+    {
+        var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Free, "", handler, key);
+        UnitIcon(engine, button, portrait);
+        Text(engine, "unit", button, Place.Center(180, 60, x: 50, y: 35), unit, 38f, Bright);
+        Text(engine, "free", button, Place.Center(190, 60, x: 55, y: -35), "FREE", 46f, Gold);
+        button.SetActive(false);
+        return button;
+    }
+
+    private static void UnitIcon(GameEngine engine, SceneObject button, string portrait)
+    {
+        var icon = Box(engine, "portrait", button, Place.Left(100, 100, x: 65), Bright, ImageShape.Portrait);
+        icon.GetComponent<Image>()!.Portrait = portrait;
+    }
+}

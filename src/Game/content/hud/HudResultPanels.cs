@@ -1,0 +1,68 @@
+using MergeArena.Engine;
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Ads;
+using MergeArena.Game.Screens;
+using static MergeArena.Game.Content.Hud.HudStyle;
+
+namespace MergeArena.Game.Content.Hud;
+
+/// <summary>
+/// The win, lose and retry panels. "NEXT LEVEL" after a win reloads, since the win has already raised the
+/// level; "SKIP LEVEL" (a level up without a win) lives on the lose panel.
+/// </summary>
+public static class HudResultPanels
+{
+    public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
+    {
+        var (win, winCard) = Panel(engine, "winpanel", canvas, width: 900, height: 1100, "VICTORY!", Gold);
+        for (var i = -1; i <= 1; i++)
+            Box(engine, "star", winCard, Place.Top(150, 150, x: i * 170, y: -205 - (i == 0 ? 0 : 30)), Gold, ImageShape.Star);
+        ui.txt_earning_win = Earnings(engine, winCard, "txt_earning_win", 90);
+        Text(engine, "label_coins", winCard, Place.Center(500, 60, x: -110, y: -40), "COINS THIS LEVEL:", 40f, SoftText,
+            align: TextAlign.Right);
+        ui.winEarnings = Text(engine, "winEarnings", winCard, Place.Center(200, 60, x: 260, y: -40), "0", 44f, Gold,
+            align: TextAlign.Left);
+        Button(engine, "btn_next_level", winCard, Place.Center(620, 150, y: -170), Go, "NEXT LEVEL",
+            ui.btn_retry, Key.Enter, fontSize: 64f);
+        Button(engine, "show_spinner", winCard, Place.Center(620, 120, y: -320), Warm, "SPIN FOR MORE",
+            ui.show_spinner);
+        Button(engine, "ShowRewardAd", winCard, Place.Center(620, 100, y: -445), Muted, "WATCH AN AD",
+            ui.ShowRewardAd, fontSize: 44f);
+        win.SetActive(false);
+        ui.winpanel = win;
+
+        // Held high, leaving the bottom-right corner to the medium banner it shows.
+        var (lose, loseCard) = Panel(engine, "lose_panel", canvas, width: 900, height: 960, "DEFEAT", Danger, topMargin: 210);
+        lose.AddComponent<ShowAd>();
+        Box(engine, "broken_star", loseCard, Place.Top(160, 160, y: -170), Muted, ImageShape.Star);
+        ui.txt_earning_lose = Earnings(engine, loseCard, "txt_earning_lose", 90);
+        Button(engine, "btn_retry", loseCard, Place.Center(620, 150, y: -70), Go, "RETRY",
+            ui.btn_retry, Key.Enter, fontSize: 64f);
+        Button(engine, "btn_previous", loseCard, Place.Center(300, 110, x: -160, y: -215), Blue, "PREVIOUS",
+            ui.btn_previous, fontSize: 44f);
+        Button(engine, "btn_next", loseCard, Place.Center(300, 110, x: 160, y: -215), Warm, "SKIP LEVEL",
+            ui.btn_next, fontSize: 44f);
+        Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
+            ui.ShowReviveRewardAd, fontSize: 44f);
+        lose.SetActive(false);
+        ui.lose_panel = lose;
+
+        var (retry, retryCard) = Panel(engine, "retry_panel", canvas, width: 900, height: 900, "GAVE UP", Warm);
+        Text(engine, "question", retryCard, Place.Center(800, 80, y: 230), "Ready to try again?", 48f, SoftText);
+        ui.txt_earning_retry = Earnings(engine, retryCard, "txt_earning_retry", 80);
+        Button(engine, "btn_retry_again", retryCard, Place.Center(620, 150, y: -120), Go, "RETRY",
+            ui.btn_retry, Key.Enter, fontSize: 64f);
+        Button(engine, "ShowIns_Ad", retryCard, Place.Center(620, 100, y: -270), Muted, "WATCH AN AD",
+            ui.ShowIns_Ad, fontSize: 44f);
+        retry.SetActive(false);
+        ui.retry_panel = retry;
+    }
+
+    private static Label Earnings(GameEngine engine, SceneObject card, string name, float y)
+    {
+        Text(engine, "label_earnings", card, Place.Center(600, 60, y: y + 80), "EARNINGS", 44f, SoftText);
+        return Text(engine, name, card, Place.Center(600, 120, y: y), "+0M", 110f, Gold);
+    }
+}

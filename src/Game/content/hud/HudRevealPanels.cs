@@ -1,0 +1,76 @@
+using MergeArena.Engine;
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Board;
+using MergeArena.Game.Content.Units;
+using MergeArena.Game.Screens;
+using static MergeArena.Game.Content.Hud.HudStyle;
+
+namespace MergeArena.Game.Content.Hud;
+
+/// <summary>
+/// The two new-unit reveal panels: one hidden entry per level from 2 up (entry 0 = level 2), a halo shown by
+/// the showcase button, and the close variants.
+/// </summary>
+public static class HudRevealPanels
+{
+    public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
+    {
+        var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, width: 900, height: 1200, "NEW MONSTER!", Warm);
+        ui.new_character_monster = Halo(engine, monsterCard, "new_character_monster");
+        var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitNames.MonsterPortrait, UnitNames.Monster);
+        monsterRoot.AddComponent<NewCharacterMonster>(n => n.list_monsters = monsters);
+        CloseButton(engine, "btn_close_new_character_monster_panel", monsterCard, ui.btn_close_new_character_monster_panel);
+        Continue(engine, monsterCard, "btn_close_new_character_monster_panel_with_Ads", ui.btn_close_new_character_monster_panel_with_Ads);
+        Showcase(engine, monsterCard, "OnButtonPressedMonster", ui.OnButtonPressedMonster);
+        monsterRoot.SetActive(false);
+        ui.new_character_monster_panel = monsterRoot;
+
+        var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, width: 900, height: 1200, "NEW ARCHER!", Blue);
+        ui.new_character_warrior = Halo(engine, warriorCard, "new_character_warrior");
+        var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitNames.WarriorPortrait, UnitNames.Warrior);
+        warriorRoot.AddComponent<NewCharacterWarrior>(n => n.list_warriors = warriors);
+        CloseButton(engine, "btn_close_new_character_warrior_panel", warriorCard, ui.btn_close_new_character_warrior_panel);
+        Continue(engine, warriorCard, "btn_close_new_character_warrior_panel_with_ad", ui.btn_close_new_character_warrior_panel_with_ad);
+        Showcase(engine, warriorCard, "OnButtonPressedWarrior", ui.OnButtonPressedWarrior);
+        Button(engine, "btn_close_new_character_warrior_panel_wobbet", warriorCard, Place.Bottom(260, 80, y: 60),
+            Muted, "LATER", ui.btn_close_new_character_warrior_panel_wobbet, fontSize: 38f);
+        warriorRoot.SetActive(false);
+        ui.new_character_warrior_panel = warriorRoot;
+    }
+
+    // Created before the entries, so it is drawn behind the portrait.
+    private static SceneObject Halo(GameEngine engine, SceneObject card, string name)
+    {
+        var halo = Box(engine, name, card, Place.Center(620, 620, y: 180), Gold.WithAlpha(150), ImageShape.Star);
+        halo.SetActive(false);
+        return halo;
+    }
+
+    private static List<SceneObject> Entries(GameEngine engine, SceneObject card, int maxLevel, Func<int, string> portrait,
+        Func<int, string> title)
+    {
+        var entries = new List<SceneObject>();
+        for (var level = 2; level <= maxLevel; level++)
+        {
+            var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
+            entry.AddComponent<RectTransform>(r => r.Stretch());
+            var face = Box(engine, "portrait", entry, Place.Center(440, 440, y: 180), Bright, ImageShape.Portrait);
+            face.GetComponent<Image>()!.Portrait = portrait(level);
+            var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -110), Ink);
+            Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
+            Text(engine, "name", entry, Place.Center(700, 80, y: -220), title(level), 56f, Bright);
+            entry.SetActive(false);
+            entries.Add(entry);
+        }
+        return entries;
+    }
+
+    private static void Continue(GameEngine engine, SceneObject card, string name, Action handler) =>
+        Button(engine, name, card, Place.Bottom(560, 140, y: 200), Go, "CONTINUE", handler, Key.Enter, fontSize: 64f);
+
+    private static void Showcase(GameEngine engine, SceneObject card, string name, Action handler) =>
+        Button(engine, name, card, Place.TopLeft(240, 90, x: 150, y: -170), Gold, "SHOWCASE", handler, fontSize: 36f);
+}

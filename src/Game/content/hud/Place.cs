@@ -1,0 +1,35 @@
+using System.Numerics;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+
+namespace MergeArena.Game.Content.Hud;
+
+/// <summary>
+/// Where a screen element sits: the point of its parent it hangs from, its width and height, and how far its
+/// centre stands from that point (x right, y up).
+/// </summary>
+public readonly record struct Place(Vector2 Anchor, Vector2 Size, Vector2 Offset)
+{
+    public static Place Center(float width, float height, float x = 0f, float y = 0f) => At(0.5f, 0.5f, width, height, x, y);
+    public static Place Top(float width, float height, float x = 0f, float y = 0f) => At(0.5f, 1f, width, height, x, y);
+    public static Place Bottom(float width, float height, float x = 0f, float y = 0f) => At(0.5f, 0f, width, height, x, y);
+    public static Place Left(float width, float height, float x = 0f, float y = 0f) => At(0f, 0.5f, width, height, x, y);
+    public static Place TopLeft(float width, float height, float x = 0f, float y = 0f) => At(0f, 1f, width, height, x, y);
+    public static Place TopRight(float width, float height, float x = 0f, float y = 0f) => At(1f, 1f, width, height, x, y);
+
+    /// <summary>Gives <paramref name="obj"/> a rect transform standing here.</summary>
+    public RectTransform ApplyTo(SceneObject obj)
+    {
+        var place = this;
+        return obj.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = place.Anchor;
+            r.AnchorMax = place.Anchor;
+            r.SizeDelta = place.Size;
+            r.AnchoredPosition = place.Offset;
+        });
+    }
+
+    private static Place At(float anchorX, float anchorY, float width, float height, float x, float y) =>
+        new(new Vector2(anchorX, anchorY), new Vector2(width, height), new Vector2(x, y));
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Services;
+
+namespace MergeArena.Game.Content.Scenes;
+
+/// <summary>
+/// The scene the game starts with: the ad manager begins its probe, the analytics check runs, and a title
+/// card shows for 2 s before the game scene, which must come next in the build list.
+/// </summary>
+public static class StartupScene
+{
+    public const string PrivacyUrl = "https://example.com/privacy";
+
+    public static void Build(GameEngine engine)
+    {
+        ServicesContent.BuildAdManager(engine);
+        engine.Scenes.CreateObject("Firbase_re").AddComponent<Firbase_re>();
+        engine.Scenes.CreateObject("UserConsentManager").AddComponent<UserConsentManager>();
+        BuildTitleCard(engine);
+    }
+
+    private static void BuildTitleCard(GameEngine engine)
+    {
+        var canvas = engine.Scenes.CreateObject("TitleCanvas");
+        var fitted = canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<HudCanvasFit>(f =>
+        {
+            f.Canvas = fitted;
+            f.MinHeight = 1500f;
+        });
+
+        var backdrop = engine.Scenes.CreateObject("Backdrop", canvas);
+        backdrop.AddComponent<RectTransform>(r => r.Stretch());
+        backdrop.AddComponent<Image>(i =>
+        {
+            i.Color = Color.Hex("#1B2340");
+            i.Shape = ImageShape.Rectangle;
+        });
+
+        var emblem = engine.Scenes.CreateObject("Emblem", canvas);
+        Place.Center(320, 320, y: 420).ApplyTo(emblem);
+        emblem.AddComponent<Image>(i =>
+        {
+            i.Color = Color.Hex("#FFC93C");
+            i.Shape = ImageShape.Star;
+        });
+
+        AddLabel(canvas, "Title", "Merge Arena", 150f, y: 120, Color.White, bold: true);
+        AddLabel(canvas, "Tagline", "Merge your army. Win the fight.", 56f, y: -20, Color.Hex("#B8C4E8"), bold: false);
+        AddLabel(canvas, "Loading", "Loading...", 44f, y: -520, Color.Hex("#8A96BF"), bold: false);
+
+        var credits = engine.Scenes.CreateObject("Credits", canvas);
+        Place.Bottom(1000, 80, y: 90).ApplyTo(credits);
+        credits.AddComponent<RichTextLabel>(l =>
+        {
+            l.Text = "Test build with local test ads - <link=\"privacy\">Privacy</link>";
+            l.FontSize = 38f;
+            l.Color = Color.Hex("#8A96BF");
+        });
+        credits.AddComponent<HrefManager>(h => h.hyperLinkDetails.Add(new HyperLinkDetails
+        {
+            hyperlinkName = "privacy",
+            hyperlinkURL = PrivacyUrl,
+        }));
+    }
+
+    private static void AddLabel(SceneObject parent, string name, string text, float size, float y, Color color, bool bold)
+    {
+        var obj = parent.Engine.Scenes.CreateObject(name, parent);
+        Place.Center(1000, size * 1.4f, y: y).ApplyTo(obj);
+        obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Bold = bold;
+            l.Outline = bold;
+        });
+    }
+}

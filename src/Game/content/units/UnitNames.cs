@@ -1,0 +1,18 @@
+using MergeArena.Game.Board;
+
+namespace MergeArena.Game.Content.Units;
+
+/// <summary>What the screens call each unit level, and the portrait key the host draws it by.</summary>
+public static class UnitNames
+{
+    private static readonly string[] Monsters =
+        { "Grub", "Brute", "Stomper", "Crusher", "Ravager", "Warbeast", "Titan", "Colossus", "Behemoth", "Overlord" };
+
+    private static readonly string[] Warriors =
+        { "Scout", "Bowman", "Ranger", "Hunter", "Hawkeye", "Marksman", "Sentinel", "Warden", "Legend" };
+
+    public static string Monster(int level) => Monsters[level - 1];
+    public static string Warrior(int level) => Warriors[level - 1];
+    public static string MonsterPortrait(int level) => "monster_" + level;
+    public static string WarriorPortrait(int level) => "warrior_" + level;
+}
