@@ -39,7 +39,8 @@ public sealed class Monster : Component
         game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
         enemies_script = Engine.Scenes.FindObjectOfType<Enemies>()!;
         Players_script = Engine.Scenes.FindObjectOfType<Players>()!;
-        agent.Enabled = false;
+        // A unit shown in the frame the fight starts has already been sent on its way: its agent stays on.
+        if (target is null) agent.Enabled = false;
     }
 
     protected override void Update()
