@@ -28,6 +28,8 @@ public sealed class GameController : Component
     public Vector3 current_position_ray;
     public bool can_move;
     public bool game_run = true;
+    // Set at the fight start and kept until the next load: a unit merged or moved mid-fight would never fight.
+    public bool board_locked;
     public List<Cadre> list_cadres = new();
     public List<Cadre> list_empty_cadres = new();
     public string type_move = "";
@@ -57,7 +59,7 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
-        if (!game_run) return;
+        if (!game_run || board_locked) return;
         var input = Engine.Input;
         if (input.PointerDown) active_move();
         if (input.PointerHeld)
@@ -146,6 +148,26 @@ public sealed class GameController : Component
         else release_warrior(s, t);
 
         t.active = false;
+        end_drag();
+    }
+
+    /// <summary>Stops all board input until the next load; a unit being carried goes back to its cell.</summary>
+    public void lock_board()
+    {
+        board_locked = true;
+        if (clicked_object?.GetComponent<Cadre>() is not { } s) return;
+        character!.Position = s.pos.Position;
+        if (current_object?.GetComponent<Cadre>() is { } t)
+        {
+            t.hide_color_cadre();
+            t.active = false;
+        }
+        s.active = false;
+        end_drag();
+    }
+
+    private void end_drag()
+    {
         character = null;
         current_object = null;
         clicked_object = null;

@@ -162,6 +162,7 @@ public sealed class UiManager : Component
         btn_setting.SetActive(false);
         btn_spinner.SetActive(false);
         if (cadre_mesh is not null) cadre_mesh.Enabled = false;
+        gamecontroller_script.lock_board();
         gamecontroller_script.players_scripts.choose_enemy_for_fight_start();
         gamecontroller_script.enemies_script.choose_player_for_fight_start();
         LogEvent("btn_fightClicked");
