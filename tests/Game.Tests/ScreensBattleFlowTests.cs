@@ -87,6 +87,7 @@ public sealed class ScreensBattleFlowTests
     {
         using var game = new ScreensGame();
         game.Ui.total_coin_in_level = 12;
+        game.Click("btn_fight");
         game.ClearRecords();
 
         game.Click("show_retry");
