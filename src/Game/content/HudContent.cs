@@ -83,8 +83,6 @@ public static class HudContent
         ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, TopLeft, new Vector2(90, -230), 120, Blue,
             ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
         ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
-        ui.btn_spinner = IconButton(engine, "btn_spinner", ingame, TopLeft, new Vector2(90, -370), 120, Warm,
-            ImageShape.Star, ui.btn_open_spinner_panel);
         ui.btn_give_up = Button(engine, "show_retry", ingame, TopRight, new Vector2(220, 80), new Vector2(-135, -350),
             Danger.WithAlpha(220), "GIVE UP", ui.show_retry, fontSize: 40f);
         ui.btn_give_up.SetActive(false);

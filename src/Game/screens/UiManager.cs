@@ -22,7 +22,8 @@ public sealed class UiManager : Component
     public SceneObject ingame = null!;
     public SceneObject winpanel = null!, lose_panel = null!, retry_panel = null!;
     public SceneObject game_control = null!;
-    public SceneObject btn_cadre = null!, btn_setting = null!, btn_spinner = null!;
+    // No HUD control opens the spinner: before a win there are no takings to multiply.
+    public SceneObject btn_cadre = null!, btn_setting = null!;
     // GIVE UP, bound to show_retry: shown only while the fight runs.
     public SceneObject btn_give_up = null!;
     public SceneObject setting_panel = null!;
@@ -162,7 +163,6 @@ public sealed class UiManager : Component
         game_control.SetActive(false);
         btn_cadre.SetActive(false);
         btn_setting.SetActive(false);
-        btn_spinner.SetActive(false);
         if (cadre_mesh is not null) cadre_mesh.Enabled = false;
         gamecontroller_script.lock_board();
         btn_give_up.SetActive(true);
