@@ -29,8 +29,8 @@ public static class HudResultPanels
             ui.btn_retry, Key.Enter, 64f);
         Button(engine, "show_spinner", winCard, Center, new Vector2(620, 120), new Vector2(0, -320), Warm, "SPIN FOR MORE",
             ui.show_spinner);
-        Button(engine, "ShowRewardAd", winCard, Center, new Vector2(620, 100), new Vector2(0, -445), Muted, "WATCH AN AD",
-            ui.ShowRewardAd, fontSize: 44f);
+        AdButton(Button(engine, "ShowRewardAd", winCard, Center, new Vector2(620, 100), new Vector2(0, -445), Muted, "WATCH AN AD",
+            ui.ShowRewardAd, fontSize: 44f));
         win.SetActive(false);
         ui.winpanel = win;
 
@@ -45,8 +45,8 @@ public static class HudResultPanels
             ui.btn_previous, fontSize: 44f);
         Button(engine, "btn_next", loseCard, Center, new Vector2(300, 110), new Vector2(160, -215), Warm, "SKIP LEVEL",
             ui.btn_next, fontSize: 44f);
-        Button(engine, "ShowReviveRewardAd", loseCard, Center, new Vector2(620, 100), new Vector2(0, -345), Muted, "WATCH AN AD",
-            ui.ShowReviveRewardAd, fontSize: 44f);
+        AdButton(Button(engine, "ShowReviveRewardAd", loseCard, Center, new Vector2(620, 100), new Vector2(0, -345), Muted, "WATCH AN AD",
+            ui.ShowReviveRewardAd, fontSize: 44f));
         lose.SetActive(false);
         ui.lose_panel = lose;
 
@@ -55,11 +55,18 @@ public static class HudResultPanels
         ui.txt_earning_retry = Earnings(engine, retryCard, "txt_earning_retry", 80);
         Button(engine, "btn_retry_again", retryCard, Center, new Vector2(620, 150), new Vector2(0, -120), Go, "RETRY",
             ui.btn_retry, Key.Enter, 64f);
-        Button(engine, "ShowIns_Ad", retryCard, Center, new Vector2(620, 100), new Vector2(0, -270), Muted, "WATCH AN AD",
-            ui.ShowIns_Ad, fontSize: 44f);
+        AdButton(Button(engine, "ShowIns_Ad", retryCard, Center, new Vector2(620, 100), new Vector2(0, -270), Muted, "WATCH AN AD",
+            ui.ShowIns_Ad, fontSize: 44f));
         retry.SetActive(false);
         ui.retry_panel = retry;
     }
+
+    private static void AdButton(SceneObject button) =>
+        button.AddComponent<AdButtonState>(a =>
+        {
+            a.button = button.GetComponent<Button>()!;
+            a.caption = button.GetComponentInChildren<Label>()!;
+        });
 
     private static Label Earnings(GameEngine engine, SceneObject card, string name, float y)
     {
