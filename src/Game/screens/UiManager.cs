@@ -334,13 +334,20 @@ public sealed class UiManager : Component
     private IEnumerator WinRoutine()
     {
         State.setLevel(State.getlevel() + 1);
-        txt_earning_win.Text = EarningsText;
-        winEarnings.Text = total_coin_in_level.ToString();
+        ShowWinTakings();
         yield return new WaitForSeconds(2.5f);
+        // Again: the killing blow pays after the win is reported, and the panel shows the level's full takings.
+        ShowWinTakings();
         winpanel.SetActive(true);
         ingame.SetActive(false);
         gameController.PanelComborad();
         LogEvent("show_Win_panel");
+    }
+
+    private void ShowWinTakings()
+    {
+        txt_earning_win.Text = EarningsText;
+        winEarnings.Text = total_coin_in_level.ToString();
     }
 
     private IEnumerator LoseRoutine()
