@@ -104,10 +104,12 @@ public sealed class GameController : Component
         var s = clicked_object!.GetComponent<Cadre>()!;
         var cell = hit.GameObject;
         var c = cell.GetComponent<Cadre>()!;
+        // A top-level unit merges with nothing, so another one is no candidate; its own cell always is.
         var acceptable = (!c.has_din && !c.has_warrior)
                          || c.active
-                         || (c.monster_type == s.monster_type && type_move == MonsterMove)
-                         || (c.warrior_type == s.warrior_type && type_move == WarriorMove);
+                         || c == s
+                         || (c.monster_type == s.monster_type && type_move == MonsterMove && (int)c.monster_type < Cadre.MonsterLevels)
+                         || (c.warrior_type == s.warrior_type && type_move == WarriorMove && (int)c.warrior_type < Cadre.WarriorLevels);
         if (!acceptable) return;
 
         current_object = cell;
