@@ -24,6 +24,7 @@ public sealed class GameController : Component
     public SceneObject? clicked_object;
     public int cadre_layer;
     public int ground_layer;
+    public int unit_layer;
     public Camera cam = null!;
     public Vector3 current_position_ray;
     public bool can_move;
@@ -72,9 +73,9 @@ public sealed class GameController : Component
 
     public void active_move()
     {
-        if (!CastPointer(cadre_layer, out var hit)) return;
-        var cell = hit.GameObject;
-        var c = cell.GetComponent<Cadre>()!;
+        // A unit's drawn body is hit before the floor of a cell it is drawn over.
+        if (!CastPointer(cadre_layer | unit_layer, out var hit) || CellOf(hit.GameObject) is not { } c) return;
+        var cell = c.GameObject;
         if (c.has_din)
         {
             can_move = true;
@@ -374,6 +375,13 @@ public sealed class GameController : Component
     {
         foreach (var c in list_cadres)
             if (!c.has_din && !c.has_warrior) list_empty_cadres.Add(c);
+    }
+
+    private static Cadre? CellOf(SceneObject hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Cadre>() is { } c) return c;
+        return null;
     }
 
     private bool CastPointer(int mask, out RaycastHit hit) =>
