@@ -16,13 +16,15 @@ public sealed class VirtualScreen : IDisposable
         var own = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(own)) { Display = own; return; }
         if (XvfbPath is not { } path) return;
-        var number = FreeDisplayNumber();
+        // Xvfb picks a free display itself and prints its number: suites started side by side never share one.
         var info = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{number}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
         xvfb = Process.Start(info);
-        var socket = $"/tmp/.X11-unix/X{number}";
-        for (var i = 0; i < 100 && !File.Exists(socket) && xvfb is { HasExited: false }; i++) Thread.Sleep(50);
-        if (File.Exists(socket)) Display = $":{number}";
+        if (xvfb is null) return;
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number)) Display = $":{number}";
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MergeArena.Desktop.Rendering;
 using MergeArena.Engine.Ads;
@@ -82,18 +81,11 @@ public sealed class AdOverlay(TestAdNetwork network, TextPainter text)
         var kind = ad.Kind == FullScreenAdKind.Rewarded ? "Rewarded ad" : "Interstitial ad";
         text.Draw(kind, 40f * unit, bold: true, outline: false, TextAlign.Center, Color.White, Line(card, 0.3f, 50f * unit));
         text.Draw(ad.AdUnitId, 16f * unit, bold: false, outline: false, TextAlign.Center, Pale, Line(card, 0.42f, 24f * unit));
-        text.Draw(Status(ad), 30f * unit, bold: false, outline: false, TextAlign.Center, Accent, Line(card, 0.62f, 40f * unit));
+        text.Draw(ad.Status, 30f * unit, bold: false, outline: false, TextAlign.Center, Accent, Line(card, 0.62f, 40f * unit));
         text.Draw("This is a local test ad; no real ad network is used.", 16f * unit, bold: false, outline: false, TextAlign.Center,
             Pale, Line(card, 0.85f, 24f * unit));
         if (ad.CanClose) DrawCloseButton(CloseButton(w, h));
     }
-
-    private static string Status(FullScreenAdView ad) => ad switch
-    {
-        { Kind: FullScreenAdKind.Interstitial } => "Close it to go back to the game",
-        { Granted: { } reward } => $"Reward granted: {reward.Amount.ToString(CultureInfo.InvariantCulture)} {reward.Type}",
-        _ => $"Reward in {MathF.Ceiling(ad.SecondsLeft).ToString(CultureInfo.InvariantCulture)} s",
-    };
 
     private void DrawCloseButton(Rectangle r)
     {

@@ -104,11 +104,15 @@ public sealed class UiSystem
         foreach (var b in buttons)
         {
             if (b.Shortcut == Key.None || !b.Interactable || !input.GetKeyDown(b.Shortcut)) continue;
-            if (TopmostButton(null, b.Shortcut) == b) shortcutTargets.Add(b);
+            if (TopmostButton(null, b.Shortcut) == b && !Covered(b)) shortcutTargets.Add(b);
         }
         foreach (var b in shortcutTargets) b.Click();
         shortcutTargets.Clear();
     }
+
+    // A key reaches a button only where a press on its centre would: a modal drawn over it takes the key too.
+    private bool Covered(Button b) =>
+        b.GetComponent<RectTransform>() is { } rt && HitTest(rt.ScreenRect.Center).Target is { } top && top != b;
 
     private UiHit HitTest(Vector2 screenPoint)
     {

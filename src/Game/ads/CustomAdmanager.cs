@@ -22,6 +22,9 @@ public sealed class CustomAdmanager : Component
         SingleInstance.NewestReplaces(ref instance, this);
     }
 
+    /// <summary>Whether a request would reach the network at all; ad buttons show it.</summary>
+    public bool ads_available => Connected() is not null;
+
     public void ShowAvailable_Ineterstitial_ad()
     {
         if (Connected() is not { } manager) return;

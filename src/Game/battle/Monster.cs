@@ -39,7 +39,8 @@ public sealed class Monster : Component
         game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
         enemies_script = Engine.Scenes.FindObjectOfType<Enemies>()!;
         Players_script = Engine.Scenes.FindObjectOfType<Players>()!;
-        agent.Enabled = false;
+        // A unit shown in the frame the fight starts has already been sent on its way: its agent stays on.
+        if (target is null) agent.Enabled = false;
     }
 
     protected override void Update()
@@ -97,7 +98,8 @@ public sealed class Monster : Component
             var warrior = monster is null ? enemy.GetComponent<Warrior>() : null;
             if (monster is not null && active)
             {
-                if (monster.active)
+                // No blow lands once the battle is over, given up included.
+                if (monster.active && game_controller_script.game_run)
                 {
                     monster.decrease_health(damage);
                     if (!is_enemy) instantiate_text_coin(enemy.Transform, monster.text_pref);
@@ -112,7 +114,7 @@ public sealed class Monster : Component
             else if (warrior is not null && active)
             {
                 Engine.Log.Info("in");
-                if (warrior.active) warrior.decrease_health(damage);
+                if (warrior.active && game_controller_script.game_run) warrior.decrease_health(damage);
                 if (!warrior.active)
                 {
                     ChooseNextTarget();

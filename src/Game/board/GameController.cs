@@ -23,10 +23,13 @@ public sealed class GameController : Component
     public SceneObject? clicked_object;
     public int cadre_layer;
     public int ground_layer;
+    public int unit_layer;
     public Camera cam = null!;
     public Vector3 current_position_ray;
     public bool can_move;
     public bool game_run = true;
+    // Set at the fight start and kept until the next load: a unit merged or moved mid-fight would never fight.
+    public bool board_locked;
     public List<Cadre> list_cadres = new();
     public List<Cadre> list_empty_cadres = new();
     public string type_move = "";
@@ -59,7 +62,7 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
-        if (!game_run) return;
+        if (!game_run || board_locked) return;
         var input = Engine.Input;
         if (input.PointerDown) active_move();
         if (input.PointerHeld)
@@ -72,9 +75,9 @@ public sealed class GameController : Component
 
     public void active_move()
     {
-        if (!CastPointer(cadre_layer, out var hit)) return;
-        var cell = hit.GameObject;
-        var c = cell.GetComponent<Cadre>()!;
+        // A unit's drawn body is hit before the floor of a cell it is drawn over.
+        if (!CastPointer(cadre_layer | unit_layer, out var hit) || CellOf(hit.GameObject) is not { } c) return;
+        var cell = c.GameObject;
         if (c.has_din)
         {
             can_move = true;
@@ -104,10 +107,12 @@ public sealed class GameController : Component
         var s = clicked_object!.GetComponent<Cadre>()!;
         var cell = hit.GameObject;
         var c = cell.GetComponent<Cadre>()!;
+        // A top-level unit merges with nothing, so another one is no candidate; its own cell always is.
         var acceptable = (!c.has_din && !c.has_warrior)
                          || c.active
-                         || (c.monster_type == s.monster_type && type_move == MonsterMove)
-                         || (c.warrior_type == s.warrior_type && type_move == WarriorMove);
+                         || c == s
+                         || (c.monster_type == s.monster_type && type_move == MonsterMove && (int)c.monster_type < Cadre.MonsterLevels)
+                         || (c.warrior_type == s.warrior_type && type_move == WarriorMove && (int)c.warrior_type < Cadre.WarriorLevels);
         if (!acceptable) return;
 
         current_object = cell;
@@ -148,6 +153,26 @@ public sealed class GameController : Component
         else release_warrior(s, t);
 
         t.active = false;
+        end_drag();
+    }
+
+    /// <summary>Stops all board input until the next load; a unit being carried goes back to its cell.</summary>
+    public void lock_board()
+    {
+        board_locked = true;
+        if (clicked_object?.GetComponent<Cadre>() is not { } s) return;
+        character!.Position = s.pos.Position;
+        if (current_object?.GetComponent<Cadre>() is { } t)
+        {
+            t.hide_color_cadre();
+            t.active = false;
+        }
+        s.active = false;
+        end_drag();
+    }
+
+    private void end_drag()
+    {
         character = null;
         current_object = null;
         clicked_object = null;
@@ -352,6 +377,13 @@ public sealed class GameController : Component
     {
         foreach (var c in list_cadres)
             if (!c.has_din && !c.has_warrior) list_empty_cadres.Add(c);
+    }
+
+    private static Cadre? CellOf(SceneObject hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Cadre>() is { } c) return c;
+        return null;
     }
 
     private bool CastPointer(int mask, out RaycastHit hit) =>

@@ -13,6 +13,7 @@ public sealed class TextAnimation : Component
     public SceneObject? ButtonObj;
     public Label _text = null!;
     public string str = "";
+    private bool typing;
 
     protected override void OnEnable()
     {
@@ -21,14 +22,23 @@ public sealed class TextAnimation : Component
         StartRoutine(Type());
     }
 
+    // Cut short by a disable: the whole message goes back, so the next enable types all of it, not the part shown.
+    protected override void OnDisable()
+    {
+        if (typing) _text.Text = str;
+        typing = false;
+    }
+
     private IEnumerator Type()
     {
+        typing = true;
         _text.Text = "";
         foreach (var c in str)
         {
             _text.Text += c;
             yield return new WaitForSeconds(CharacterSeconds);
         }
+        typing = false;
         ButtonObj?.SetActive(true);
     }
 }

@@ -22,7 +22,10 @@ public sealed class UiManager : Component
     public SceneObject ingame = null!;
     public SceneObject winpanel = null!, lose_panel = null!, retry_panel = null!;
     public SceneObject game_control = null!;
-    public SceneObject btn_cadre = null!, btn_setting = null!, btn_spinner = null!;
+    // No HUD control opens the spinner: before a win there are no takings to multiply.
+    public SceneObject btn_cadre = null!, btn_setting = null!;
+    // GIVE UP, bound to show_retry: shown only while the fight runs.
+    public SceneObject btn_give_up = null!;
     public SceneObject setting_panel = null!;
     public SceneObject spinner_panel = null!;
     public SceneObject btn_warrior_ads = null!, btn_warrior_ = null!;
@@ -160,8 +163,9 @@ public sealed class UiManager : Component
         game_control.SetActive(false);
         btn_cadre.SetActive(false);
         btn_setting.SetActive(false);
-        btn_spinner.SetActive(false);
         if (cadre_mesh is not null) cadre_mesh.Enabled = false;
+        gamecontroller_script.lock_board();
+        btn_give_up.SetActive(true);
         gamecontroller_script.players_scripts.choose_enemy_for_fight_start();
         gamecontroller_script.enemies_script.choose_player_for_fight_start();
         LogEvent("btn_fightClicked");
@@ -169,6 +173,7 @@ public sealed class UiManager : Component
 
     public void show_win()
     {
+        btn_give_up.SetActive(false);
         confetti.Play();
         Sound.Play("win");
         StartRoutine(WinRoutine());
@@ -176,12 +181,18 @@ public sealed class UiManager : Component
 
     public void show_lose()
     {
+        btn_give_up.SetActive(false);
         Sound.Play("lose");
         StartRoutine(LoseRoutine());
     }
 
+    /// <summary>Giving up ends the battle for good as a loss: no result report after it, no more pay, the level unchanged.</summary>
     public void show_retry()
     {
+        gamecontroller_script.game_run = false;
+        gamecontroller_script.players_scripts.stop_all_players();
+        gamecontroller_script.enemies_script.stop_all_enemies();
+        btn_give_up.SetActive(false);
         Sound.Play("lose");
         StartRoutine(RetryRoutine());
     }
@@ -323,13 +334,20 @@ public sealed class UiManager : Component
     private IEnumerator WinRoutine()
     {
         State.setLevel(State.getlevel() + 1);
-        txt_earning_win.Text = EarningsText;
-        winEarnings.Text = total_coin_in_level.ToString();
+        ShowWinTakings();
         yield return new WaitForSeconds(2.5f);
+        // Again: the killing blow pays after the win is reported, and the panel shows the level's full takings.
+        ShowWinTakings();
         winpanel.SetActive(true);
         ingame.SetActive(false);
         gameController.PanelComborad();
         LogEvent("show_Win_panel");
+    }
+
+    private void ShowWinTakings()
+    {
+        txt_earning_win.Text = EarningsText;
+        winEarnings.Text = total_coin_in_level.ToString();
     }
 
     private IEnumerator LoseRoutine()

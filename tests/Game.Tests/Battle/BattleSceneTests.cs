@@ -14,7 +14,6 @@ public class BattleSceneTests
         using var game = GameHarness.Boot(seed: seed);
         game.Click("btn_monster_");
         game.Click("btn_warrior_");
-        game.Frames(1);
         Assert.Equal(2, game.Players.list_active_monsters.Count);
         Assert.Equal(2, game.Players.list_active_warriors.Count);
         game.Click("btn_fight");
@@ -34,8 +33,6 @@ public class BattleSceneTests
         using var game = GameHarness.Boot();
         game.State.setLevel(20);
         game.SetBoard(new Dictionary<int, int> { [2] = 1 });
-        // The formation registers on its own first frame, one after the board's.
-        game.Frames(1);
         game.Click("btn_fight");
         for (var i = 0; i < 60 * 120 && game.Board.game_run; i++) game.Frames(1);
         Assert.False(game.Board.game_run);

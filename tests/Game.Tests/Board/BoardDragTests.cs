@@ -213,7 +213,7 @@ public class BoardDragTests
 
         game.PressSlot(4);
         game.DragToSlot(9);
-        Assert.True(Highlighted(game.Cell(9)));
+        Assert.False(Highlighted(game.Cell(9)));
         game.Release();
 
         var kind = monsters ? "M" : "W";

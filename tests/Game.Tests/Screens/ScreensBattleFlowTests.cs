@@ -87,6 +87,7 @@ public sealed class ScreensBattleFlowTests
     {
         using var game = new ScreensGame();
         game.Ui.total_coin_in_level = 12;
+        game.Click("btn_fight");
         game.ClearRecords();
 
         game.Click("show_retry");
@@ -111,7 +112,7 @@ public sealed class ScreensBattleFlowTests
     public void The_spinner_button_pauses_the_board_until_the_panel_is_closed()
     {
         using var game = new ScreensGame();
-        game.Click("btn_spinner");
+        game.Ui.btn_open_spinner_panel();
         Assert.False(game.Board.game_run);
         game.Step();
         game.Click("btn_close_spinner_panel");

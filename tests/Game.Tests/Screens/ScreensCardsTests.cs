@@ -81,7 +81,7 @@ public sealed class ScreensCardsTests
 
         game.State.set_count_active_monster(4);
         game.Ui.show_panel_new_character_monster();
-        Assert.True(entries[1].ActiveSelf && entries[2].ActiveSelf);
+        Assert.Equal(new[] { 2 }, Enumerable.Range(0, 9).Where(i => entries[i].ActiveSelf));
 
         game.Click("btn_close_new_character_monster_panel_with_Ads");
         Assert.True(game.Board.game_run);

@@ -44,6 +44,7 @@ public static class BoardContent
             c.all_bgs = backdrops;
             c.cadre_layer = LayerMask.Of(BoardLayers.Cell);
             c.ground_layer = LayerMask.Of(BoardLayers.Ground);
+            c.unit_layer = LayerMask.Of(BoardLayers.Unit);
             c.cam = camera;
             c.list_cadres = cells;
             c.players_scripts = players;

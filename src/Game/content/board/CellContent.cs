@@ -52,10 +52,10 @@ public static class CellContent
 
         var listDinosaurs = new List<SceneObject>();
         for (var level = 1; level <= Cadre.MonsterLevels; level++)
-            listDinosaurs.Add(Hidden(UnitBodies.BuildMonster(engine, monsters, level, false).GameObject));
+            listDinosaurs.Add(Hidden(Pickable(UnitBodies.BuildMonster(engine, monsters, level, false).GameObject)));
         var listWarriors = new List<SceneObject>();
         for (var level = 1; level <= Cadre.WarriorLevels; level++)
-            listWarriors.Add(Hidden(UnitBodies.BuildWarrior(engine, warriors, level, false).GameObject));
+            listWarriors.Add(Hidden(Pickable(UnitBodies.BuildWarrior(engine, warriors, level, false).GameObject)));
 
         var placed = Effect(engine, cell, "effect_one", Color.Hex("#b8f5a0"), 20, 2.5f);
         var merged = Effect(engine, cell, "effect_two", Color.Hex("#ffcf3a"), 40, 4f);
@@ -90,6 +90,21 @@ public static class CellContent
         var carrier = engine.Scenes.CreateObject(name, cell);
         carrier.Transform.LocalPosition = new Vector3(0f, BoardLayout.SurfaceHeight, 0f);
         return carrier;
+    }
+
+    // A press on any drawn part picks the unit up, however tall it is drawn over the cells behind it.
+    private static SceneObject Pickable(SceneObject body)
+    {
+        foreach (var part in body.GetComponentsInChildren<MeshRenderer>())
+        {
+            part.GameObject.Layer = BoardLayers.Unit;
+            part.GameObject.AddComponent<BoxCollider>(b =>
+            {
+                b.Center = part.Offset;
+                b.Size = part.Size;
+            });
+        }
+        return body;
     }
 
     private static SceneObject Hidden(SceneObject body)

@@ -86,10 +86,9 @@ public static class HudContent
         ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, Place.TopLeft(120, 120, x: 90, y: -230), Blue,
             ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
         ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
-        ui.btn_spinner = IconButton(engine, "btn_spinner", ingame, Place.TopLeft(120, 120, x: 90, y: -370), Warm,
-            ImageShape.Star, ui.btn_open_spinner_panel);
-        Button(engine, "show_retry", ingame, Place.TopRight(220, 80, x: -135, y: -350), Danger.WithAlpha(220),
-            "GIVE UP", ui.show_retry, fontSize: 40f);
+        ui.btn_give_up = Button(engine, "show_retry", ingame, Place.TopRight(220, 80, x: -135, y: -350),
+            Danger.WithAlpha(220), "GIVE UP", ui.show_retry, fontSize: 40f);
+        ui.btn_give_up.SetActive(false);
 
         // One row under the board, so no control covers a cell.
         var control = engine.Scenes.CreateObject("game_control", ingame);

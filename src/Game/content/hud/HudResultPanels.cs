@@ -28,8 +28,8 @@ public static class HudResultPanels
             ui.btn_retry, Key.Enter, fontSize: 64f);
         Button(engine, "show_spinner", winCard, Place.Center(620, 120, y: -320), Warm, "SPIN FOR MORE",
             ui.show_spinner);
-        Button(engine, "ShowRewardAd", winCard, Place.Center(620, 100, y: -445), Muted, "WATCH AN AD",
-            ui.ShowRewardAd, fontSize: 44f);
+        AdButton(Button(engine, "ShowRewardAd", winCard, Place.Center(620, 100, y: -445), Muted, "WATCH AN AD",
+            ui.ShowRewardAd, fontSize: 44f));
         win.SetActive(false);
         ui.winpanel = win;
 
@@ -44,8 +44,8 @@ public static class HudResultPanels
             ui.btn_previous, fontSize: 44f);
         Button(engine, "btn_next", loseCard, Place.Center(300, 110, x: 160, y: -215), Warm, "SKIP LEVEL",
             ui.btn_next, fontSize: 44f);
-        Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
-            ui.ShowReviveRewardAd, fontSize: 44f);
+        AdButton(Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
+            ui.ShowReviveRewardAd, fontSize: 44f));
         lose.SetActive(false);
         ui.lose_panel = lose;
 
@@ -54,11 +54,18 @@ public static class HudResultPanels
         ui.txt_earning_retry = Earnings(engine, retryCard, "txt_earning_retry", 80);
         Button(engine, "btn_retry_again", retryCard, Place.Center(620, 150, y: -120), Go, "RETRY",
             ui.btn_retry, Key.Enter, fontSize: 64f);
-        Button(engine, "ShowIns_Ad", retryCard, Place.Center(620, 100, y: -270), Muted, "WATCH AN AD",
-            ui.ShowIns_Ad, fontSize: 44f);
+        AdButton(Button(engine, "ShowIns_Ad", retryCard, Place.Center(620, 100, y: -270), Muted, "WATCH AN AD",
+            ui.ShowIns_Ad, fontSize: 44f));
         retry.SetActive(false);
         ui.retry_panel = retry;
     }
+
+    private static void AdButton(SceneObject button) =>
+        button.AddComponent<AdButtonState>(a =>
+        {
+            a.button = button.GetComponent<Button>()!;
+            a.caption = button.GetComponentInChildren<Label>()!;
+        });
 
     private static Label Earnings(GameEngine engine, SceneObject card, string name, float y)
     {
