@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
-using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Screens;
