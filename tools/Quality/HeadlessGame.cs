@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using MergeArena.Engine;
+using MergeArena.Engine.Audio;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Random;
 using MergeArena.Engine.Storage;
