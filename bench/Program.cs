@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace MergeArena.Bench;
 
 /// <summary>Runs every benchmark whose name contains the first argument (all when none is given).</summary>

@@ -51,9 +51,10 @@ public static class Program
             data = DataFolder.Open(DataFolder.Choose(options.DataDir));
             fileLog = new FileLogSink(data.LogPath);
         }
+        catch (DataFolderException ex) { return Fail(1, ex.Message); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(1, ex.Message.StartsWith("cannot use", StringComparison.Ordinal) ? ex.Message : $"cannot use the data folder: {ex.Message}");
+            return Fail(1, $"cannot use the data folder: {ex.Message}");
         }
         using (fileLog)
         {

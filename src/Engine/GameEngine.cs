@@ -7,8 +7,8 @@ using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
-using MergeArena.Engine.Net;
 using MergeArena.Engine.Navigation;
+using MergeArena.Engine.Net;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Random;
 using MergeArena.Engine.Rendering;
@@ -22,7 +22,8 @@ namespace MergeArena.Engine;
 
 /// <summary>
 /// One running engine: the scenes and every system, advanced one frame at a time by <see cref="Step"/>.
-/// The host (window or test) owns it and swaps in the platform services before the first scene loads.
+/// The host (window or test) owns it and swaps in the platform services before the first scene loads;
+/// a service it leaves alone stays silent (no sound, no pulse, no events kept, no links, no network).
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -53,13 +54,12 @@ public sealed class GameEngine : IDisposable
 
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
     public RandomSource Random { get; set; } = new();
-    public IHaptics Haptics { get; set; } = new RecordingHaptics();
-    public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
-    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    public IHaptics Haptics { get; set; } = new SilentHaptics();
+    public IAnalytics Analytics { get; set; } = new SilentAnalytics();
+    public ILinkOpener Links { get; set; } = new SilentLinkOpener();
     public IAdNetwork Ads { get; set; } = new TestAdNetwork();
 
-    /// <summary>Fails every request unless the host plugs in the real network.</summary>
-    public IHttp Http { get; set; } = new ScriptedHttp();
+    public IHttp Http { get; set; } = new OfflineHttp();
 
     /// <summary>
     /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;

@@ -59,9 +59,9 @@ public sealed class PngImage
             for (var x = 0; x < stride; x++)
             {
                 var value = raw[y * (stride + 1) + 1 + x];
-                int a = x >= channels ? pixels[y * stride + x - channels] : 0;
-                int b = y > 0 ? pixels[(y - 1) * stride + x] : 0;
-                int c = x >= channels && y > 0 ? pixels[(y - 1) * stride + x - channels] : 0;
+                var a = x >= channels ? pixels[y * stride + x - channels] : 0;
+                var b = y > 0 ? pixels[(y - 1) * stride + x] : 0;
+                var c = x >= channels && y > 0 ? pixels[(y - 1) * stride + x - channels] : 0;
                 pixels[y * stride + x] = (byte)(value + filter switch
                 {
                     1 => a,

@@ -117,17 +117,22 @@ public sealed class WindowTests
         Assert.True(File.Exists(folder.File("sub/game.png")));
     }
 
-    [WindowFact]
-    public void A_data_folder_that_cannot_be_made_is_a_clear_error()
+    // A file where the folder should be stops the folder; a folder where the log should be stops the log.
+    [WindowTheory]
+    [InlineData("occupied", "occupied/data", "cannot use the data folder '")]
+    [InlineData("data/game.log/", "data", "cannot use the data folder: ")]
+    public void A_data_folder_that_cannot_be_used_is_one_clear_error(string blocker, string dataDir, string message)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("occupied"), "a file, not a folder");
+        if (blocker.EndsWith('/')) Directory.CreateDirectory(folder.File(blocker));
+        else File.WriteAllText(folder.File(blocker), "a file, not a folder");
 
-        var result = DesktopProcess.Run(["--data-dir", folder.File("occupied/data"), "--quit-after", "0.1"],
+        var result = DesktopProcess.Run(["--data-dir", folder.File(dataDir), "--quit-after", "0.1"],
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualScreen.Instance.Display });
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains("cannot use the data folder", result.Stderr);
+        Assert.StartsWith($"merge-arena: {message}", result.Stderr);
+        Assert.Single(result.Stderr.Split("cannot use")[1..]);
         Assert.DoesNotContain("   at ", result.Stderr + result.Stdout);
     }
 

@@ -12,7 +12,7 @@ public class AdsTests
         var network = new TestAdNetwork(TimeSpan.FromMilliseconds(30));
         var caller = Environment.CurrentManagedThreadId;
         var done = new ManualResetEventSlim();
-        int callbackThread = 0;
+        var callbackThread = 0;
         IInterstitialAd? loaded = null;
         AdError? failure = null;
 

@@ -2,11 +2,13 @@ using MergeArena.Engine.Animation;
 
 namespace MergeArena.Engine.Tests;
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
     private readonly GameEngine engine = new();
     private readonly List<string> fired = new();
     private readonly Animator animator;
+
+    public void Dispose() => engine.Dispose();
 
     public AnimatorTests()
     {

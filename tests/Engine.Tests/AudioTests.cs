@@ -4,11 +4,13 @@ using MergeArena.Engine.Rendering;
 
 namespace MergeArena.Engine.Tests;
 
-public class AudioTests
+public sealed class AudioTests : IDisposable
 {
     private const float Frame = 1 / 60f;
     private readonly GameEngine engine = new();
     private readonly RecordingAudioBackend backend = new();
+
+    public void Dispose() => engine.Dispose();
 
     // Half a second at 8 kHz.
     private static readonly AudioClip Blip = new("blip", new float[4000], 8000);

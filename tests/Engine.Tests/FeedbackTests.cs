@@ -5,13 +5,15 @@ using MergeArena.Engine.Rendering;
 
 namespace MergeArena.Engine.Tests;
 
-public class FeedbackTests
+public sealed class FeedbackTests : IDisposable
 {
     private const float Frame = 1 / 60f;
     private readonly GameEngine engine = new();
     private readonly RecordingHaptics haptics = new();
     private readonly Camera camera;
     private readonly FeedbackSequence sequence;
+
+    public void Dispose() => engine.Dispose();
 
     public FeedbackTests()
     {

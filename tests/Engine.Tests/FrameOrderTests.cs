@@ -1,7 +1,5 @@
-using MergeArena.Engine;
-using MergeArena.Engine.Scenes;
-using MergeArena.Engine.Time;
 using System.Collections;
+using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Tests;
 

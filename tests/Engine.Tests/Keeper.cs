@@ -5,8 +5,8 @@ namespace MergeArena.Engine.Tests;
 /// <summary>The keep-the-first pattern: persists itself, and a later copy destroys its own object in Awake.</summary>
 public sealed class Keeper : Component
 {
-    public static Keeper? Instance;
-    public List<string> Calls = new();
+    public static Keeper? Instance { get; set; }
+    public List<string> Calls { get; set; } = new();
 
     protected override void Awake()
     {

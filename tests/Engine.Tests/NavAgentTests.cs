@@ -3,9 +3,11 @@ using MergeArena.Engine.Navigation;
 
 namespace MergeArena.Engine.Tests;
 
-public class NavAgentTests
+public sealed class NavAgentTests : IDisposable
 {
     private readonly GameEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
 
     private NavAgent Agent(Vector3 at, float stopping = 0f)
     {
@@ -76,12 +78,12 @@ public class NavAgentTests
         {
             engine.Step(1 / 60f);
             for (var i = 0; i < agents.Count; i++)
-            for (var j = i + 1; j < agents.Count; j++)
-            {
-                var d = agents[i].Transform.Position - agents[j].Transform.Position;
-                // Pairwise pushes can leave a trace of overlap in a crowd; it must stay small.
-                Assert.True(new Vector2(d.X, d.Z).Length() > (agents[i].Radius + agents[j].Radius) * 0.8f, $"frame {frame}, agents {i} and {j}");
-            }
+                for (var j = i + 1; j < agents.Count; j++)
+                {
+                    var d = agents[i].Transform.Position - agents[j].Transform.Position;
+                    // Pairwise pushes can leave a trace of overlap in a crowd; it must stay small.
+                    Assert.True(new Vector2(d.X, d.Z).Length() > (agents[i].Radius + agents[j].Radius) * 0.8f, $"frame {frame}, agents {i} and {j}");
+                }
         }
     }
 }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
-using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Tests;
 
-public class PhysicsTests
+public sealed class PhysicsTests : IDisposable
 {
     private const int CellLayer = 8;
     private const int GroundLayer = 9;
     private readonly GameEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
 
     private BoxCollider Box(string name, Vector3 position, int layer)
     {

@@ -5,12 +5,12 @@ namespace MergeArena.Engine.Tests;
 /// <summary>A component that records its lifecycle calls as "Id.Hook" and runs optional actions in them.</summary>
 public sealed class Probe : Component
 {
-    public List<string> Calls = new();
-    public string Id = "p";
-    public Action<Probe>? OnAwake;
-    public Action<Probe>? OnStart;
-    public Action<Probe>? OnUpdate;
-    public int Updates;
+    public List<string> Calls { get; set; } = new();
+    public string Id { get; set; } = "p";
+    public Action<Probe>? OnAwake { get; set; }
+    public Action<Probe>? OnStart { get; set; }
+    public Action<Probe>? OnUpdate { get; set; }
+    public int Updates { get; private set; }
 
     protected override void Awake()
     {

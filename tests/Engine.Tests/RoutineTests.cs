@@ -1,13 +1,14 @@
 using System.Collections;
-using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 
 namespace MergeArena.Engine.Tests;
 
-public class RoutineTests
+public sealed class RoutineTests : IDisposable
 {
     private readonly GameEngine engine = new();
     private readonly Probe probe;
+
+    public void Dispose() => engine.Dispose();
 
     public RoutineTests()
     {

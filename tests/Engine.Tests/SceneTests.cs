@@ -5,10 +5,12 @@ namespace MergeArena.Engine.Tests;
 
 // Keeper.Instance is static; these tests must not run alongside each other.
 [Collection(nameof(SceneTests))]
-public class SceneTests
+public sealed class SceneTests : IDisposable
 {
     private readonly GameEngine engine = new();
     private readonly List<string> calls = new();
+
+    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void A_reload_takes_effect_at_the_end_of_the_frame_and_tears_down_the_old_scene_first()
@@ -144,8 +146,11 @@ public class SceneTests
                 seenInAwake.Add((self.Id, self.Transform.Position, self.GameObject.Transform.ChildCount == 1)));
             var unit = e.Scenes.CreateObject("unit", root);
             unit.Transform.LocalPosition = new Vector3(0, 0, 1);
-            unit.AddComponent<Probe>(p => { p.Id = "unit"; p.OnAwake = self =>
-                seenInAwake.Add((self.Id, self.Transform.Position, self.Engine.Scenes.FindObjectOfType<Probe>() is not null)); });
+            unit.AddComponent<Probe>(p =>
+            {
+                p.Id = "unit"; p.OnAwake = self =>
+                seenInAwake.Add((self.Id, self.Transform.Position, self.Engine.Scenes.FindObjectOfType<Probe>() is not null));
+            });
             return root;
         });
 

@@ -2,9 +2,11 @@ using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Tests;
 
-public class SingleInstanceTests
+public sealed class SingleInstanceTests : IDisposable
 {
     private readonly GameEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
 
     private static Probe NewProbe(GameEngine e, string name) => e.Scenes.CreateObject(name).AddComponent<Probe>();
 

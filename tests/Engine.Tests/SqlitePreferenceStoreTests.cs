@@ -151,7 +151,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = SavePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+            DataSource = SavePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
         }.ToString());
         connection.Open();
         using var command = connection.CreateCommand();

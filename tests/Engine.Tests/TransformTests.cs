@@ -3,9 +3,11 @@ using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Tests;
 
-public class TransformTests
+public sealed class TransformTests : IDisposable
 {
     private readonly GameEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void A_child_follows_its_parent_and_keeps_its_world_pose_when_reparented()

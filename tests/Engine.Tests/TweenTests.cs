@@ -5,11 +5,13 @@ using MergeArena.Engine.UI;
 
 namespace MergeArena.Engine.Tests;
 
-public class TweenTests
+public sealed class TweenTests : IDisposable
 {
     private const float Frame = 1 / 60f;
 
     private readonly GameEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
 
     private Transform NewTransform(Vector3 position)
     {

@@ -3,12 +3,14 @@ using MergeArena.Engine.UI;
 
 namespace MergeArena.Engine.Tests;
 
-public class UiRichTextTests
+public sealed class UiRichTextTests : IDisposable
 {
     private const float Frame = 1 / 60f;
     private readonly GameEngine engine = new();
     private readonly RichTextLabel label;
     private readonly List<string> taps = new();
+
+    public void Dispose() => engine.Dispose();
 
     // A 1000x200 label at the canvas's bottom-left; font 40 gives 22-unit characters with the default measurer.
     public UiRichTextTests()

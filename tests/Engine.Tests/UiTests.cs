@@ -5,7 +5,7 @@ using MergeArena.Engine.UI;
 
 namespace MergeArena.Engine.Tests;
 
-public class UiTests
+public sealed class UiTests : IDisposable
 {
     private const float Frame = 1 / 60f;
 
@@ -23,6 +23,8 @@ public class UiTests
 
     private readonly GameEngine engine = new();
     private readonly Canvas canvas;
+
+    public void Dispose() => engine.Dispose();
 
     public UiTests()
     {

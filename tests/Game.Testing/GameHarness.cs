@@ -9,7 +9,6 @@ using MergeArena.Engine.Storage;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
-using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.State;
 
 namespace MergeArena.Game.Testing;

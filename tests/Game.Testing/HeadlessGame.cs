@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Engine.Audio;
 using MergeArena.Engine.Haptics;
 using MergeArena.Engine.Random;
 using MergeArena.Engine.Storage;

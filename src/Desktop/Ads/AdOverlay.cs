@@ -87,7 +87,7 @@ public sealed class AdOverlay(TestAdNetwork network, TextPainter text)
         if (ad.CanClose) DrawCloseButton(CloseButton(w, h));
     }
 
-    private void DrawCloseButton(Rectangle r)
+    private static void DrawCloseButton(Rectangle r)
     {
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         Raylib.DrawCircleV(centre, r.Width / 2f, Color.White);

@@ -18,7 +18,7 @@ public static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string name = arg;
+            var name = arg;
             string? value = null;
             var eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)

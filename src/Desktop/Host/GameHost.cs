@@ -181,6 +181,6 @@ public sealed class GameHost : IDisposable
         audio.Dispose();
         fonts.Dispose();
         scene.Dispose();
-        engine.Audio.Backend = new MergeArena.Engine.Audio.RecordingAudioBackend();
+        engine.Audio.Backend = new MergeArena.Engine.Audio.SilentAudioBackend();
     }
 }

@@ -25,7 +25,7 @@ public sealed class DataFolder
         return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "merge-arena");
     }
 
-    /// <summary>Creates the folder when missing; throws <see cref="IOException"/> with a plain reason when it cannot be used.</summary>
+    /// <summary>Creates the folder when missing; throws <see cref="DataFolderException"/> when it cannot be used.</summary>
     public static DataFolder Open(string path)
     {
         try
@@ -34,7 +34,7 @@ public sealed class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new IOException($"cannot use the data folder '{path}': {ex.Message}", ex);
+            throw new DataFolderException($"cannot use the data folder '{path}': {ex.Message}", ex);
         }
         return new DataFolder(path);
     }

@@ -26,7 +26,7 @@ public static partial class DisplayCheck
         {
             var connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

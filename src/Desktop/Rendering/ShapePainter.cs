@@ -100,8 +100,8 @@ public static class ShapePainter
             case ImageShape.Vibration:
                 Raylib.DrawRectangleRounded(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
                 for (var side = -1; side <= 1; side += 2)
-                for (var i = 0; i < 2; i++)
-                    Raylib.DrawRectangleRec(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
+                    for (var i = 0; i < 2; i++)
+                        Raylib.DrawRectangleRec(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
                 break;
             case ImageShape.Portrait:
                 Raylib.DrawCircleV(centre, radius, c);

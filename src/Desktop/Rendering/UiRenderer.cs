@@ -124,7 +124,7 @@ public sealed class UiRenderer(FontCache fonts)
         var rich = label as RichTextLabel;
         var display = rich?.DisplayText ?? label.Text;
         var lines = rich?.Lines ?? layouts.LinesOf(label, canvasRect, measurer);
-        IReadOnlyList<TextLink> links = rich is null ? [] : rich.Links;
+        var links = rich is null ? [] : rich.Links;
         var color = Fade(label.Color, alpha);
         var linkColor = rich is null ? color : Fade(rich.LinkColor, alpha);
         foreach (var line in lines)

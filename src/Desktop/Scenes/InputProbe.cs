@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using MergeArena.Desktop.Platform;
 using MergeArena.Engine.Input;
-using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 

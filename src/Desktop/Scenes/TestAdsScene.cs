@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Engine.UI;
 using static MergeArena.Desktop.Scenes.SceneParts;
 using Color = MergeArena.Engine.Rendering.Color;
 

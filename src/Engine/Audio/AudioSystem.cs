@@ -16,7 +16,7 @@ public sealed class AudioSystem
 
     internal AudioSystem(GameEngine engine) => this.engine = engine;
 
-    public IAudioBackend Backend { get; set; } = new RecordingAudioBackend();
+    public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
     /// <summary>Scales everything, 0..1; 0 silences the game (the host's --mute).</summary>
     public float MasterVolume

@@ -1,6 +1,6 @@
 namespace MergeArena.Engine.Audio;
 
-/// <summary>A silent backend that records every voice started, for tests and machines without sound.</summary>
+/// <summary>A silent backend that records every voice started, for tests.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<PlayedVoice> played = new();

@@ -1,6 +1,6 @@
 namespace MergeArena.Engine.Haptics;
 
-/// <summary>Counts pulses instead of giving them, for tests and headless runs.</summary>
+/// <summary>Counts pulses instead of giving them, for tests.</summary>
 public sealed class RecordingHaptics : IHaptics
 {
     public int PulseCount { get; private set; }

@@ -1,6 +1,6 @@
 namespace MergeArena.Engine.Links;
 
-/// <summary>Records the URLs it is asked to open, for tests and headless runs.</summary>
+/// <summary>Records the URLs it is asked to open, for tests.</summary>
 public sealed class RecordingLinkOpener : ILinkOpener
 {
     private readonly List<string> opened = new();

@@ -1,14 +1,12 @@
 namespace MergeArena.Engine.Net;
 
-/// <summary>Answers every GET at once with <see cref="Error"/>, for tests and offline runs; fails by default.</summary>
+/// <summary>Answers every GET at once with <see cref="Error"/> and keeps the URLs, for tests; fails by default.</summary>
 public sealed class ScriptedHttp : IHttp
 {
-    public const string OfflineError = "No network in this run.";
-
     private readonly List<string> requests = new();
 
     /// <summary>The answer to give: null for success.</summary>
-    public string? Error { get; set; } = OfflineError;
+    public string? Error { get; set; } = OfflineHttp.NoNetwork;
 
     public IReadOnlyList<string> Requests => requests;
 

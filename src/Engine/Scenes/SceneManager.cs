@@ -107,8 +107,8 @@ public sealed class SceneManager
     public void DontDestroyOnLoad(SceneObject obj)
     {
         var root = obj.Root();
-        if (root.persistent) return;
-        root.persistent = true;
+        if (root.Persistent) return;
+        root.Persistent = true;
         sceneRoots.Remove(root);
         persistentRoots.Add(root);
     }
@@ -260,7 +260,7 @@ public sealed class SceneManager
         if (wasRoot && !isRoot)
         {
             if (!sceneRoots.Remove(obj)) persistentRoots.Remove(obj);
-            obj.persistent = false;
+            obj.Persistent = false;
         }
         else if (!wasRoot && isRoot)
         {

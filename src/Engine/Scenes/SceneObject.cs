@@ -28,8 +28,8 @@ public sealed class SceneObject
     internal bool DestroyQueued;
 
     /// <summary>Survives scene loads (set on the root by <see cref="SceneManager.DontDestroyOnLoad"/>).</summary>
-    public bool IsPersistent => Root().persistent;
-    internal bool persistent;
+    public bool IsPersistent => Root().Persistent;
+    internal bool Persistent;
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; } = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Game.Battle;

@@ -13,8 +13,8 @@ public sealed class AudioPlayer : Component
     public AudioItem[] AudioList = Array.Empty<AudioItem>();
 
     private AudioSource? source;
-    private float musicVolume = 1f;
-    private float sfxVolume = 1f;
+    private readonly float musicVolume = 1f;
+    private readonly float sfxVolume = 1f;
 
     protected override void Awake()
     {

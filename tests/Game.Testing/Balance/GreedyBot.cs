@@ -85,18 +85,18 @@ public sealed class GreedyBot
     private (int From, int To) FindPair()
     {
         var cells = game.Board.list_cadres;
-        (int, int) best = (-1, -1);
+        var best = (-1, -1);
         var bestLevel = int.MaxValue;
         for (var a = 0; a < cells.Count; a++)
-        for (var b = a + 1; b < cells.Count; b++)
-        {
-            var level = SameUnit(cells[a], cells[b]);
-            if (level > 0 && level < bestLevel)
+            for (var b = a + 1; b < cells.Count; b++)
             {
-                best = (b, a);
-                bestLevel = level;
+                var level = SameUnit(cells[a], cells[b]);
+                if (level > 0 && level < bestLevel)
+                {
+                    best = (b, a);
+                    bestLevel = level;
+                }
             }
-        }
         return best;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Battle;
 using MergeArena.Game.Screens;
 using MergeArena.Game.Testing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine.Input;
-using MergeArena.Game.Battle;
 using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Battle;

@@ -1,5 +1,4 @@
 using MergeArena.Engine.Storage;
-using MergeArena.Game.Board;
 using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Board;

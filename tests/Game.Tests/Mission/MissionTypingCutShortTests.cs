@@ -1,5 +1,3 @@
-using MergeArena.Engine.Scenes;
-using MergeArena.Engine.UI;
 using MergeArena.Game.Mission;
 
 namespace MergeArena.Game.Tests.Mission;

@@ -1,6 +1,5 @@
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
-using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Board;

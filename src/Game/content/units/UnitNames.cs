@@ -1,5 +1,3 @@
-using MergeArena.Game.Board;
-
 namespace MergeArena.Game.Content.Units;
 
 /// <summary>What the screens call each unit level, and the portrait key the host draws it by.</summary>

@@ -1,8 +1,6 @@
-using MergeArena.Engine.Audio;
+namespace MergeArena.Engine.Audio;
 
-namespace MergeArena.Game.Testing;
-
-/// <summary>Plays nothing and keeps nothing, so a run of millions of frames does not grow with every sound.</summary>
+/// <summary>Plays nothing and keeps nothing: the engine's backend until the host plugs in a sound device.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private int next;
