@@ -44,7 +44,7 @@ public sealed class GameHost : IDisposable
         this.engine = engine;
         targets = new ScreenTargets(engine);
         if (replayFile is not null) replay = new ReplayPlayer(replayFile, targets);
-        // A recording needs a seed to play back the same way; it runs at a fixed step, 60 frames a second.
+        // A recording needs a seed to play back the same way; it runs at a fixed step, 60 frames a second while played.
         var seed = options.Seed ?? (options.RecordFile is not null ? System.Random.Shared.Next() : null);
         if (seed is { } s)
         {
@@ -54,7 +54,7 @@ public sealed class GameHost : IDisposable
         if (options.RecordFile is { } record)
         {
             recorder = new ReplayRecorder(record, seed!.Value, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.SetTargetFPS(60);
+            if (!options.IsScripted) Raylib.SetTargetFPS(60);
             engine.Log.Info($"Recording: {Path.GetFullPath(record)}");
         }
         fixedStep = options.FixedStep || recorder is not null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using MergeArena.Engine;
 using MergeArena.Engine.Physics;
+using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Board;
 
@@ -9,37 +10,47 @@ namespace MergeArena.Desktop.Replay;
 
 /// <summary>
 /// Where the named controls and the board slots are on the window right now, through the current layout and
-/// camera, so scripts name what they press instead of giving pixels.
+/// camera, so scripts name what they press instead of giving pixels. A control or slot counts as visible when a tap
+/// on its centre reaches it: one covered by a panel does not.
 /// </summary>
 public sealed class ScreenTargets(GameEngine engine)
 {
     /// <summary>The centre of the topmost visible control of that object or handler name, or of a visible object of that name.</summary>
     public Vector2? Control(string name)
     {
-        var button = engine.Ui.VisibleButtons().LastOrDefault(b => b.GameObject.Name == name || b.HandlerNames.Contains(name));
-        if (button?.GetComponent<RectTransform>() is { } rt) return rt.ScreenRect.Center;
-        if (engine.Scenes.FindObject(name) is { ActiveInHierarchy: true } obj)
-        {
-            if (obj.GetComponent<RectTransform>() is { Canvas.IsActiveAndEnabled: true } rect) return rect.ScreenRect.Center;
-            if (obj.GetComponent<RectTransform>() is null && engine.MainCamera is { } camera) return OnScreen(camera.WorldToScreenPoint(obj.Transform.Position));
-        }
-        return null;
+        var button = Reachable().LastOrDefault(b => b.Button.GameObject.Name == name || b.Button.HandlerNames.Contains(name));
+        if (button.Button is not null) return button.Rect.Center;
+        if (engine.Scenes.FindObject(name) is not { ActiveInHierarchy: true } obj || obj.GetComponent<Button>() is not null) return null;
+        Vector2? centre = obj.GetComponent<RectTransform>() is { } rect
+            ? rect.Canvas is { IsActiveAndEnabled: true } ? rect.ScreenRect.Center : null
+            : engine.MainCamera is { } camera ? OnScreen(camera.WorldToScreenPoint(obj.Transform.Position)) : null;
+        return centre is { } c && TapReaches(c, obj) ? c : null;
+    }
+
+    /// <summary>A tap there reaches the object: no UI takes it, or what takes it is the object, inside it or around it.</summary>
+    private bool TapReaches(Vector2 point, SceneObject obj)
+    {
+        if (engine.Ui.ElementAt(point) is not { } hit) return true;
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == obj) return true;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == hit.GameObject) return true;
+        return false;
     }
 
     /// <summary>The centre of a board cell as the board camera shows it; null while the board is not shown.</summary>
     public Vector2? Slot(int slot)
     {
         if (Board() is not { } board || slot < 0 || slot >= board.list_cadres.Count) return null;
-        return OnScreen(board.cam.WorldToScreenPoint(board.list_cadres[slot].pos.Position));
+        return OnScreen(board.cam.WorldToScreenPoint(board.list_cadres[slot].pos.Position)) is { } p && engine.Ui.ElementAt(p) is null ? p : null;
     }
 
     /// <summary>Every visible named control and board slot with its window rectangle.</summary>
     public List<ScreenTarget> All()
     {
         var all = new List<ScreenTarget>();
-        foreach (var button in engine.Ui.VisibleButtons())
-            if (button.GetComponent<RectTransform>() is { } rt)
-                all.Add(new ScreenTarget(button.GameObject.Name, "button", rt.ScreenRect, button.HandlerNames.ToArray()));
+        foreach (var (button, rect) in Reachable())
+            all.Add(new ScreenTarget(button.GameObject.Name, "button", rect, button.HandlerNames.ToArray()));
         if (Board() is { } board)
             for (var i = 0; i < board.list_cadres.Count; i++)
                 if (SlotRect(board, i) is { } rect) all.Add(new ScreenTarget($"slot {i}", "slot", rect, []));
@@ -70,6 +81,13 @@ public sealed class ScreenTargets(GameEngine engine)
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    private IEnumerable<(Button Button, ScreenRect Rect)> Reachable()
+    {
+        foreach (var button in engine.Ui.VisibleButtons())
+            if (button.GetComponent<RectTransform>() is { } rt && engine.Ui.ElementAt(rt.ScreenRect.Center) == button)
+                yield return (button, rt.ScreenRect);
     }
 
     /// <summary>The game board while its grid is shown (it hides for the fight).</summary>
