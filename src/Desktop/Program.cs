@@ -36,12 +36,13 @@ public static class Program
         }
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
-        ReplayPlayer? replay = null;
+        ReplayFile? replay = null;
         try
         {
-            if (options.ReplayFile is { } file) replay = new ReplayPlayer(ReplayScript.Load(file));
+            if (options.ReplayFile is { } file) replay = ReplayScript.Load(file);
         }
         catch (ReplayFormatException ex) { return Fail(2, $"option '--replay': {ex.Message}"); }
+        if (replay is not null) options = replay.Fill(options);
 
         if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
         DataFolder data;
@@ -81,7 +82,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(HostOptions options, GameEngine engine, ReplayPlayer? replay, DataFolder data, int sceneIndex)
+    private static int RunWindow(HostOptions options, GameEngine engine, ReplayFile? replay, DataFolder data, int sceneIndex)
     {
         if (!GameWindow.Open(options))
         {
@@ -98,6 +99,11 @@ public static class Program
             var ok = host.Run(sceneIndex);
             engine.Log.Info(host.Stats.ToString());
             return ok ? 0 : 1;
+        }
+        catch (ReplayTargetException ex)
+        {
+            engine.Log.Error(ex.Message);
+            return Fail(2, $"option '--replay': {ex.Message}");
         }
         finally
         {

@@ -21,6 +21,11 @@ public sealed class CommandLineTests
     [InlineData("--ads-probe example.com", "'--ads-probe'")]
     [InlineData("--ads-probe ftp://127.0.0.1/", "'--ads-probe'")]
     [InlineData("--ads-probe /etc/hosts", "'--ads-probe'")]
+    [InlineData("--seed many", "'--seed'")]
+    [InlineData("--seed 1.5", "'--seed'")]
+    [InlineData("--seed 99999999999", "'--seed'")]
+    [InlineData("--layout", "'--layout'")]
+    [InlineData("--record", "'--record'")]
     public void A_bad_option_is_one_line_naming_it_and_exit_code_2(string args, string named)
     {
         var result = DesktopProcess.Run(args.Split(' '));
@@ -36,7 +41,7 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--ads-probe" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record" })
             Assert.Contains(option, result.Stdout);
         Assert.Contains("game", result.Stdout);
         Assert.Contains("test-shapes", result.Stdout);
@@ -59,6 +64,16 @@ public sealed class CommandLineTests
     [InlineData("{\"t\":1,\"pointer\":\"drag\",\"x\":3,\"y\":4}", 1)]
     [InlineData("{\"t\":1,\"key\":\"N\",\"pointer\":\"up\"}", 1)]
     [InlineData("[1,2]", 1)]
+    [InlineData("{\"t\":1,\"tap\":3}", 1)]
+    [InlineData("{\"t\":1,\"tap\":\"\"}", 1)]
+    [InlineData("{\"t\":1,\"tap\":\"btn_fight\",\"key\":\"N\"}", 1)]
+    [InlineData("{\"t\":1,\"drag\":{\"from\":0}}", 1)]
+    [InlineData("{\"t\":1,\"drag\":{\"from\":-1,\"to\":2}}", 1)]
+    [InlineData("{\"t\":1,\"drag\":\"0 to 2\"}", 1)]
+    [InlineData("{\"seed\":1}\n{\"seed\":2}", 2)]
+    [InlineData("{\"seed\":\"one\"}", 1)]
+    [InlineData("{\"window\":\"big\"}", 1)]
+    [InlineData("{\"speed\":2}", 1)]
     public void A_malformed_replay_names_its_line_and_exits_with_2(string content, int line)
     {
         using var folder = new TempFolder();

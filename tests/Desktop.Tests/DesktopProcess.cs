@@ -22,7 +22,11 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs with <paramref name="args"/>; <paramref name="env"/> sets (or, with null, removes) variables.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, int timeoutSeconds = 60)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, int timeoutSeconds = 60) =>
+        RunWhile(args, env, timeoutSeconds, _ => { });
+
+    /// <summary>As <see cref="Run"/>, with <paramref name="during"/> called with the process id while it runs.</summary>
+    public static Result RunWhile(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env, int timeoutSeconds, Action<int> during)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(DllPath());
@@ -35,6 +39,12 @@ public static class DesktopProcess
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        try { during(process.Id); }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);

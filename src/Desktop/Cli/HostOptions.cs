@@ -19,6 +19,15 @@ public sealed record HostOptions
     /// <summary>The page the ad manager's connectivity probe asks for, instead of the game's default.</summary>
     public string? AdsProbeUrl { get; init; }
 
+    /// <summary>Where to write, at exit, the visible named controls and board slots with their window rectangles.</summary>
+    public string? LayoutFile { get; init; }
+
+    /// <summary>Seeds every random draw of the game, so a run can be repeated.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where to write the session's input as a replay.</summary>
+    public string? RecordFile { get; init; }
+
     /// <summary>A run driven by a script rather than a player: it never pauses for focus.</summary>
     public bool IsScripted => ReplayFile is not null || QuitAfterSeconds is not null;
 }

@@ -3,13 +3,13 @@ using System.Globalization;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: twelve flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: fifteen flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -58,6 +58,9 @@ public static class OptionParser
         "--quit-after" => o with { QuitAfterSeconds = Seconds(name, value!) },
         "--window" => WindowSize(o, name, value!),
         "--ads-probe" => o with { AdsProbeUrl = WebAddress(name, value!) },
+        "--layout" => o with { LayoutFile = NonEmpty(name, value!) },
+        "--seed" => o with { Seed = Seed(name, value!) },
+        "--record" => o with { RecordFile = NonEmpty(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
 
@@ -79,6 +82,11 @@ public static class OptionParser
         return s;
     }
 
+    private static int Seed(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new UsageException($"option '{name}': '{value}' is not a whole number from {int.MinValue} to {int.MaxValue}");
+
     private static string WebAddress(string name, string value)
     {
         if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
@@ -86,28 +94,42 @@ public static class OptionParser
         throw new UsageException($"option '{name}': '{value}' is not an absolute http or https address");
     }
 
-    private static HostOptions WindowSize(HostOptions o, string name, string value)
+    private static HostOptions WindowSize(HostOptions o, string name, string value) =>
+        TryWindowSize(value, out var w, out var h)
+            ? o with { WindowWidth = w, WindowHeight = h }
+            : throw new UsageException($"option '{name}': '{value}' is not a window size like 600x1000 (200 to 16384 each way)");
+
+    /// <summary>A window size written "600x1000", 200 to 16384 pixels each way.</summary>
+    public static bool TryWindowSize(string value, out int w, out int h)
     {
         var parts = value.Split('x', 'X');
-        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
-            w is >= 200 and <= 16384 && h is >= 200 and <= 16384)
-            return o with { WindowWidth = w, WindowHeight = h };
-        throw new UsageException($"option '{name}': '{value}' is not a window size like 600x1000 (200 to 16384 each way)");
+        h = 0;
+        w = 0;
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h) &&
+               w is >= 200 and <= 16384 && h is >= 200 and <= 16384;
     }
 
     public static string HelpText(IEnumerable<string> sceneNames) =>
-        $"""
+        $$$"""
         Usage: merge-arena [options]
 
           --help               show this help and exit
           --version            show the version and exit
           --data-dir DIR       keep the save, log and analytics in DIR
-          --scene NAME         start in scene NAME: {string.Join(", ", sceneNames)}
+          --scene NAME         start in scene NAME: {{{string.Join(", ", sceneNames)}}}
           --window WxH         window size in pixels, for instance 600x1000
           --fullscreen         start fullscreen (F11 or Alt+Enter toggles)
           --mute               no sound
-          --replay FILE        play timed input events from FILE (JSON lines)
+          --replay FILE        play timed input events from FILE (JSON lines); a line may name
+                               its target: {"t":3,"tap":"btn_fight"} taps a visible control by
+                               object or handler name, {"t":4,"drag":{"from":0,"to":2}} drags
+                               between board slots; a target not on the window is an error
+          --record FILE        write this session's input, seed and window size to FILE as a
+                               replay (runs at a fixed 1/60 s step, 60 frames a second)
+          --seed N             seed every random draw of the game (backdrop, targets, spinner)
+          --layout FILE        at exit, write the visible named controls and board slots with
+                               their window rectangles to FILE (JSON)
           --fixed-step         advance exactly 1/60 s of game time per frame
           --screenshot FILE    write the last frame to FILE (.png) before exiting
           --quit-after SECONDS exit after SECONDS of game time

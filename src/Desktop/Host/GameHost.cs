@@ -8,6 +8,7 @@ using MergeArena.Desktop.Replay;
 using MergeArena.Engine;
 using MergeArena.Engine.Ads;
 using MergeArena.Engine.Input;
+using MergeArena.Engine.Random;
 using MergeArena.Game.Ads;
 using Raylib_cs;
 
@@ -22,6 +23,9 @@ public sealed class GameHost : IDisposable
     private readonly HostOptions options;
     private readonly GameEngine engine;
     private readonly ReplayPlayer? replay;
+    private readonly ReplayRecorder? recorder;
+    private readonly ScreenTargets targets;
+    private readonly bool fixedStep;
     private readonly SceneRenderer scene;
     private readonly FontCache fonts;
     private readonly UiRenderer ui;
@@ -30,13 +34,30 @@ public sealed class GameHost : IDisposable
     private readonly AdOverlay ads;
     private readonly InputGate input;
     private readonly FrameStats stats = new();
+    private readonly MouseButtonEvents? buttons;
     private bool pointerWasDown;
+    private int probedLoad = -1;
 
-    public GameHost(HostOptions options, GameEngine engine, ReplayPlayer? replay)
+    public GameHost(HostOptions options, GameEngine engine, ReplayFile? replayFile)
     {
         this.options = options;
         this.engine = engine;
-        this.replay = replay;
+        targets = new ScreenTargets(engine);
+        if (replayFile is not null) replay = new ReplayPlayer(replayFile, targets);
+        // A recording needs a seed to play back the same way; it runs at a fixed step, 60 frames a second while played.
+        var seed = options.Seed ?? (options.RecordFile is not null ? System.Random.Shared.Next() : null);
+        if (seed is { } s)
+        {
+            engine.Random = new RandomSource(s);
+            engine.Log.Info($"Seed: {s}");
+        }
+        if (options.RecordFile is { } record)
+        {
+            recorder = new ReplayRecorder(record, seed!.Value, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!options.IsScripted) Raylib.SetTargetFPS(60);
+            engine.Log.Info($"Recording: {Path.GetFullPath(record)}");
+        }
+        fixedStep = options.FixedStep || recorder is not null;
         scene = new SceneRenderer(engine.Log);
         fonts = new FontCache(engine.Log);
         ui = new UiRenderer(fonts);
@@ -48,7 +69,8 @@ public sealed class GameHost : IDisposable
         var network = new TestAdNetwork();
         engine.Ads = network;
         ads = new AdOverlay(network, ui.Text);
-        input = new InputGate(engine.Input, ads);
+        input = new InputGate(engine.Input, ads, recorder);
+        buttons = MouseButtonEvents.Install(engine.Log);
         if (options.Mute) engine.Audio.MasterVolume = 0f;
     }
 
@@ -60,6 +82,12 @@ public sealed class GameHost : IDisposable
         UpdateScreenSize();
         engine.Scenes.LoadSceneNow(firstScene);
         PointAdsProbe();
+        try { return Loop(); }
+        finally { WriteLayout(); }
+    }
+
+    private bool Loop()
+    {
         while (!Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
@@ -82,22 +110,44 @@ public sealed class GameHost : IDisposable
 
     private void StepFrame()
     {
-        var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-        if (replay is not null) replay.Feed(input, engine.Time.UnscaledTime + dt);
+        var dt = fixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        var frameEnd = engine.Time.UnscaledTime + dt;
+        if (recorder is not null) recorder.FrameTime = frameEnd;
+        if (replay is not null) replay.Feed(input, frameEnd);
         else FeedLiveInput();
         UpdateScreenSize();
         // The test ads count real time, as a phone's ad does while the game behind it is paused.
         ads.Network.Tick(dt);
         engine.Step(dt);
+        PointAdsProbe();
         audio.Update();
         haptics.Update(dt);
     }
 
-    /// <summary>The ad manager the first scene built probes the address asked for, once its Start runs.</summary>
+    /// <summary>
+    /// The first ad manager any scene builds probes the address asked for: it is pointed there after the frame that
+    /// built it, before its Start runs at the beginning of the next.
+    /// </summary>
     private void PointAdsProbe()
     {
-        if (options.AdsProbeUrl is not { } url) return;
+        if (options.AdsProbeUrl is not { } url || probedLoad == engine.Scenes.LoadCount) return;
+        probedLoad = engine.Scenes.LoadCount;
         if (engine.Scenes.FindObjectOfType<Velmora_AdManager>() is { } manager) manager.probe_url = url;
+    }
+
+    private void WriteLayout()
+    {
+        if (options.LayoutFile is not { } file) return;
+        try
+        {
+            UpdateScreenSize();
+            targets.Write(file);
+            engine.Log.Info($"Layout: {Path.GetFullPath(file)}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Layout: could not write {file}: {ex.Message}");
+        }
     }
 
     private void UpdateScreenSize()
@@ -119,13 +169,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The left mouse button or the first touch is the primary pointer; keys go through as they change.</summary>
     private void FeedLiveInput()
     {
-        var touching = Raylib.GetTouchPointCount() > 0;
-        var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        if (down && !pointerWasDown) input.PressPointer(at);
-        else if (!down && pointerWasDown) input.ReleasePointer(at);
-        else input.MovePointer(at);
-        pointerWasDown = down;
+        FeedPointer();
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, raylibKey) in KeyMap.All)
         {
@@ -133,6 +177,28 @@ public sealed class GameHost : IDisposable
             if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
             if (Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(key);
         }
+    }
+
+    /// <summary>
+    /// One press or release a frame, so a click shorter than a frame still reaches the game as a press in one frame
+    /// and its release in the next.
+    /// </summary>
+    private void FeedPointer()
+    {
+        if (buttons is not null)
+        {
+            if (!buttons.TryTake(out var pressed, out var where)) input.MovePointer(Raylib.GetMousePosition());
+            else if (pressed) input.PressPointer(where);
+            else input.ReleasePointer(where);
+            return;
+        }
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        if (down && !pointerWasDown) input.PressPointer(at);
+        else if (!down && pointerWasDown) input.ReleasePointer(at);
+        else input.MovePointer(at);
+        pointerWasDown = down;
     }
 
     private static void HandleWindowKeys()
@@ -178,6 +244,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        recorder?.Dispose();
         audio.Dispose();
         fonts.Dispose();
         scene.Dispose();

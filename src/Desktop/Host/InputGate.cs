@@ -1,15 +1,16 @@
 using System.Numerics;
 using MergeArena.Desktop.Ads;
+using MergeArena.Desktop.Replay;
 using MergeArena.Engine.Input;
 using Raylib_cs;
 
 namespace MergeArena.Desktop.Host;
 
 /// <summary>
-/// Input on its way to the engine, live or replayed. While a full-screen test ad covers the game, presses go
-/// to the ad instead, and the release that ends a press the ad took goes nowhere either.
+/// Input on its way to the engine, live or replayed, and to the session's recording. While a full-screen test ad
+/// covers the game, presses go to the ad instead, and the release that ends a press the ad took goes nowhere either.
 /// </summary>
-public sealed class InputGate(InputState input, AdOverlay ads)
+public sealed class InputGate(InputState input, AdOverlay ads, ReplayRecorder? recorder)
 {
     private bool pressTaken;
 
@@ -17,6 +18,7 @@ public sealed class InputGate(InputState input, AdOverlay ads)
 
     public void PressPointer(Vector2 at)
     {
+        recorder?.Pointer("down", at);
         if (ads.TakePress(at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
             pressTaken = true;
@@ -28,6 +30,7 @@ public sealed class InputGate(InputState input, AdOverlay ads)
 
     public void ReleasePointer(Vector2 at)
     {
+        recorder?.Pointer("up", at);
         if (pressTaken)
         {
             pressTaken = false;
@@ -37,11 +40,16 @@ public sealed class InputGate(InputState input, AdOverlay ads)
         input.ReleasePointer(at);
     }
 
-    public void MovePointer(Vector2 at) => input.MovePointer(at);
+    public void MovePointer(Vector2 at)
+    {
+        recorder?.Move(at);
+        input.MovePointer(at);
+    }
 
     /// <summary>Keys do not reach the game behind a full-screen ad either, as a phone's ad covers all of it.</summary>
     public void PressKey(Key key)
     {
+        recorder?.Key(key);
         if (!ads.Covering) input.PressKey(key);
     }
 

@@ -1,3 +1,3 @@
 namespace MergeArena.Desktop.Replay;
 
-public enum ReplayEventKind { Key, PointerDown, PointerUp, PointerMove }
+public enum ReplayEventKind { Key, PointerDown, PointerUp, PointerMove, Tap, Drag }

@@ -1,13 +1,18 @@
 using System.Numerics;
 using System.Text.Json;
+using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Platform;
 
 namespace MergeArena.Desktop.Replay;
 
-/// <summary>Parses a replay: one JSON object a line, <c>{"t":1.5,"key":"N"}</c> or <c>{"t":2,"pointer":"down","x":300,"y":700}</c>.</summary>
+/// <summary>
+/// Parses a replay: one JSON object a line, <c>{"t":1.5,"key":"N"}</c>, <c>{"t":2,"pointer":"down","x":300,"y":700}</c>,
+/// <c>{"t":3,"tap":"btn_fight"}</c> or <c>{"t":4,"drag":{"from":0,"to":2}}</c>, and at most one line without a time
+/// that says how the session was recorded: <c>{"seed":7,"window":"600x1000","fixed_step":true}</c>.
+/// </summary>
 public static class ReplayScript
 {
-    public static IReadOnlyList<ReplayEvent> Load(string path)
+    public static ReplayFile Load(string path)
     {
         string[] lines;
         try { lines = File.ReadAllLines(path); }
@@ -18,40 +23,97 @@ public static class ReplayScript
         return Parse(lines, path);
     }
 
-    public static IReadOnlyList<ReplayEvent> Parse(IReadOnlyList<string> lines, string name)
+    public static ReplayFile Parse(IReadOnlyList<string> lines, string name)
     {
         var events = new List<ReplayEvent>();
+        var file = new ReplayFile(name, events);
+        var hasHeader = false;
         for (var i = 0; i < lines.Count; i++)
         {
             if (string.IsNullOrWhiteSpace(lines[i])) continue;
-            try { events.Add(ParseLine(lines[i])); }
+            try
+            {
+                using var doc = JsonDocument.Parse(lines[i]);
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
+                if (root.TryGetProperty("t", out _))
+                {
+                    events.Add(ParseEvent(root, i + 1));
+                    continue;
+                }
+                if (hasHeader) throw new FormatException("only one line may go without a time \"t\" (the session line)");
+                hasHeader = true;
+                file = ParseSession(root, file);
+            }
             catch (Exception ex) when (ex is JsonException or FormatException)
             {
                 throw new ReplayFormatException($"replay {name}, line {i + 1}: {ex.Message}");
             }
         }
         // Stable: events sharing a time keep their file order.
-        return events.OrderBy(e => e.Time).ToArray();
+        return file with { Events = events.OrderBy(e => e.Time).ToArray() };
     }
 
-    private static ReplayEvent ParseLine(string line)
+    private static ReplayFile ParseSession(JsonElement root, ReplayFile file)
     {
-        using var doc = JsonDocument.Parse(line);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
+        foreach (var property in root.EnumerateObject())
+        {
+            var v = property.Value;
+            file = property.Name switch
+            {
+                "seed" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var seed) => file with { Seed = seed },
+                "seed" => throw new FormatException("\"seed\" must be a whole number"),
+                "window" when v.ValueKind == JsonValueKind.String && OptionParser.TryWindowSize(v.GetString()!, out var w, out var h) =>
+                    file with { WindowWidth = w, WindowHeight = h },
+                "window" => throw new FormatException("\"window\" must be a size like \"600x1000\""),
+                "fixed_step" when v.ValueKind is JsonValueKind.True or JsonValueKind.False => file with { FixedStep = v.GetBoolean() },
+                "fixed_step" => throw new FormatException("\"fixed_step\" must be true or false"),
+                _ => throw new FormatException($"a line without a time \"t\" takes \"seed\", \"window\" and \"fixed_step\", not \"{property.Name}\""),
+            };
+        }
+        return file;
+    }
+
+    private static readonly string[] EventKinds = ["key", "pointer", "tap", "drag"];
+
+    private static ReplayEvent ParseEvent(JsonElement root, int line)
+    {
         if (!root.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetDouble(out var time) ||
             !double.IsFinite(time) || time < 0)
             throw new FormatException("\"t\" must be a number of seconds, 0 or more");
-        var hasKey = root.TryGetProperty("key", out var key);
-        var hasPointer = root.TryGetProperty("pointer", out var pointer);
-        if (hasKey == hasPointer) throw new FormatException("expected exactly one of \"key\" or \"pointer\"");
-        if (hasKey)
+        var kinds = EventKinds.Where(k => root.TryGetProperty(k, out _)).ToArray();
+        if (kinds.Length != 1) throw new FormatException("expected exactly one of \"key\", \"pointer\", \"tap\" or \"drag\"");
+        var value = root.GetProperty(kinds[0]);
+        return kinds[0] switch
         {
-            var keyName = key.ValueKind == JsonValueKind.String ? key.GetString()! : "";
-            return KeyMap.TryParseName(keyName, out var k)
-                ? new ReplayEvent(time, ReplayEventKind.Key, k)
-                : throw new FormatException($"unknown key '{key}' (letters, digits, Space, Enter, Escape, Tab, Backspace, Up, Down, Left, Right, F1 to F12)");
-        }
+            "key" => Key(time, value, line),
+            "tap" => value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } target
+                ? new ReplayEvent(time, ReplayEventKind.Tap, Target: target, Line: line)
+                : throw new FormatException("\"tap\" must name a control, e.g. \"btn_fight\""),
+            "drag" => Drag(time, value, line),
+            _ => Pointer(time, root, value, line),
+        };
+    }
+
+    private static ReplayEvent Key(double time, JsonElement key, int line)
+    {
+        var keyName = key.ValueKind == JsonValueKind.String ? key.GetString()! : "";
+        return KeyMap.TryParseName(keyName, out var k)
+            ? new ReplayEvent(time, ReplayEventKind.Key, k, Line: line)
+            : throw new FormatException($"unknown key '{key}' (letters, digits, Space, Enter, Escape, Tab, Backspace, Up, Down, Left, Right, F1 to F12)");
+    }
+
+    private static ReplayEvent Drag(double time, JsonElement drag, int line)
+    {
+        if (drag.ValueKind == JsonValueKind.Object && drag.TryGetProperty("from", out var from) && drag.TryGetProperty("to", out var to) &&
+            from.ValueKind == JsonValueKind.Number && to.ValueKind == JsonValueKind.Number &&
+            from.TryGetInt32(out var f) && to.TryGetInt32(out var s) && f >= 0 && s >= 0)
+            return new ReplayEvent(time, ReplayEventKind.Drag, From: f, To: s, Line: line);
+        throw new FormatException("\"drag\" must be {\"from\":SLOT,\"to\":SLOT} with board slot numbers");
+    }
+
+    private static ReplayEvent Pointer(double time, JsonElement root, JsonElement pointer, int line)
+    {
         var kind = (pointer.ValueKind == JsonValueKind.String ? pointer.GetString() : null) switch
         {
             "down" => ReplayEventKind.PointerDown,
@@ -63,7 +125,7 @@ public static class ReplayScript
         var hasY = TryCoordinate(root, "y", out var y);
         if (hasX != hasY || (!hasX && kind != ReplayEventKind.PointerUp))
             throw new FormatException("a pointer event needs numbers \"x\" and \"y\" (window pixels)");
-        return new ReplayEvent(time, kind, Position: hasX ? new Vector2(x, y) : null);
+        return new ReplayEvent(time, kind, Position: hasX ? new Vector2(x, y) : null, Line: line);
     }
 
     private static bool TryCoordinate(JsonElement root, string name, out float value)

@@ -30,6 +30,9 @@ public sealed class Button : Component
 
     public void AddListener(Action handler) => listeners.Add(handler);
 
+    /// <summary>The names of the methods a click runs (lambdas left out), so scripts can name a control by what it does.</summary>
+    public IEnumerable<string> HandlerNames => listeners.Select(l => l.Method.Name).Where(n => !n.StartsWith('<'));
+
     /// <summary>Runs the handlers as a press would; does nothing when not interactable or not active.</summary>
     public bool Click()
     {

@@ -158,25 +158,26 @@ public sealed class UiSystem
             hit = new UiHit(image, null, null, null);
     }
 
-    private Button? TopmostButton(string? name, Key key)
+    /// <summary>Every active button on the visible screen canvases, in draw order: the last one is drawn on top.</summary>
+    public List<Button> VisibleButtons()
     {
-        Button? found = null;
+        var found = new List<Button>();
         canvases.Sort(DrawOrder);
         foreach (var canvas in canvases)
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace && canvas.IsActiveAndEnabled)
-                FindIn(canvas.GameObject, name, key, ref found);
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace && canvas.IsActiveAndEnabled) Collect(canvas.GameObject, found);
         return found;
     }
 
-    private static void FindIn(SceneObject obj, string? name, Key key, ref Button? found)
+    private Button? TopmostButton(string? name, Key key) =>
+        VisibleButtons().LastOrDefault(b => name is not null ? b.GameObject.Name == name : b.Shortcut == key && b.Interactable);
+
+    private static void Collect(SceneObject obj, List<Button> found)
     {
-        if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } b &&
-            (name is not null ? obj.Name == name : b.Shortcut == key && b.Interactable))
-            found = b;
+        if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } b) found.Add(b);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
             var child = obj.Transform.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null) FindIn(child, name, key, ref found);
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null) Collect(child, found);
         }
     }
 

@@ -1,0 +1,47 @@
+using MergeArena.Testing;
+namespace MergeArena.Desktop.Tests;
+
+/// <summary>Presses from a real X client reach the game however short they are.</summary>
+public sealed class QuickClickTests
+{
+    [PointerFact]
+    public void A_click_shorter_than_a_frame_over_the_monster_button_buys_a_monster()
+    {
+        using var folder = new TempFolder();
+        var layout = folder.File("layout.json");
+        var measured = GameRun.Run(folder, "--window", "600x1000", "--fixed-step", "--quit-after", "3", "--layout", layout);
+        Assert.True(measured.ExitCode == 0, measured.Stderr);
+        var buy = GameRun.Layout(layout).Single(e => e.Handlers.Contains("btn_add_monster"));
+        File.Delete(folder.File("save.db"));
+
+        // Real time: the title card takes 2 s, then the game scene waits for the click.
+        var result = DesktopProcess.RunWhile(["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--quit-after", "8"],
+            GameRun.Screen, 60, pid =>
+            {
+                var window = Xdotool.Run("search", "--sync", "--pid", pid.ToString()).Split('\n')[0];
+                Thread.Sleep(4000);
+                ClickOn(window, (int)(buy.X + buy.W / 2), (int)(buy.Y + buy.H / 2));
+            });
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var save = SaveFile.Read(folder.File("save.db"));
+        Assert.Equal((96L, 132L), (save["coin"], save["coin_monster"]));
+    }
+
+    /// <summary>Other tests' windows share the screen: the pointer must be over this one before the click goes.</summary>
+    private static void ClickOn(string window, int x, int y)
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            Xdotool.Run("windowraise", window);
+            Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString());
+            if (Xdotool.Run("getmouselocation", "--shell").Contains($"WINDOW={window}"))
+            {
+                Xdotool.Run("click", "1");
+                return;
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"the pointer never rested over window {window}");
+    }
+}
