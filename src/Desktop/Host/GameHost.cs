@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
     private readonly AdOverlay ads;
     private readonly InputGate input;
     private readonly FrameStats stats = new();
+    private readonly SaveNotice notice;
     private bool pointerWasDown;
 
     public GameHost(HostOptions options, GameEngine engine, ReplayPlayer? replay)
@@ -49,18 +50,22 @@ public sealed class GameHost : IDisposable
         engine.Ads = network;
         ads = new AdOverlay(network, ui.Text);
         input = new InputGate(engine.Input, ads);
+        notice = new SaveNotice(engine.Prefs as MergeArena.Engine.Storage.SqlitePreferenceStore, engine.Log);
         if (options.Mute) engine.Audio.MasterVolume = 0f;
     }
 
     public FrameStats Stats => stats;
 
-    /// <summary>Runs until the window closes or the quit time passes; false when the screenshot could not be written.</summary>
-    public bool Run(int firstScene)
+    /// <summary>
+    /// Runs until the window closes, <paramref name="stop"/> is cancelled or the quit time passes; false when the
+    /// screenshot could not be written.
+    /// </summary>
+    public bool Run(int firstScene, CancellationToken stop = default)
     {
         UpdateScreenSize();
         engine.Scenes.LoadSceneNow(firstScene);
         PointAdsProbe();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             HandleWindowKeys();
             // A player who looks away pauses the game; a scripted run has no player and never pauses.
@@ -71,6 +76,8 @@ public sealed class GameHost : IDisposable
             scene.Draw(engine);
             DrawUi();
             ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            notice.Update(engine.Time.UnscaledTime);
+            notice.Draw(ui.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var shotOk = !(done && options.ScreenshotFile is { } file) || Screenshot(file);
             Raylib.EndDrawing();
             stats.FrameDrawn();
@@ -171,6 +178,7 @@ public sealed class GameHost : IDisposable
         scene.Draw(engine);
         DrawUi();
         ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        notice.Draw(ui.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ok = Screenshot(file);
         Raylib.EndDrawing();
         return ok;
