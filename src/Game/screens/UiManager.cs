@@ -57,7 +57,7 @@ public sealed class UiManager : Component
     protected override void Start()
     {
         gamecontroller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
-        level_nbr_txt.Text = "LEVEL " + (State.getlevel() + 1);
+        level_nbr_txt.Text = "LEVEL " + ((long)State.getlevel() + 1);
         manage_coins_start();
         Engine.Time.TimeScale = 1f;
         LogEvent("GameStart");
@@ -138,7 +138,7 @@ public sealed class UiManager : Component
 
     public void increase_money(int nbr)
     {
-        State.setcoin(State.getcoin() + nbr);
+        State.setcoin(Saturating.Add(State.getcoin(), nbr));
         txt_mmoney.Text = State.getcoin().ToString();
     }
 
@@ -218,7 +218,7 @@ public sealed class UiManager : Component
 
     public void btn_next()
     {
-        State.setLevel(State.getlevel() + 1);
+        State.setLevel(Saturating.Add(State.getlevel(), 1));
         Engine.Scenes.ReloadActiveScene();
         LogEvent("btn_next");
     }
@@ -322,7 +322,7 @@ public sealed class UiManager : Component
 
     private IEnumerator WinRoutine()
     {
-        State.setLevel(State.getlevel() + 1);
+        State.setLevel(Saturating.Add(State.getlevel(), 1));
         txt_earning_win.Text = EarningsText;
         winEarnings.Text = total_coin_in_level.ToString();
         yield return new WaitForSeconds(2.5f);
