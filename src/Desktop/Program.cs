@@ -9,10 +9,14 @@ using MergeArena.Engine.Analytics;
 using MergeArena.Engine.Links;
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Net;
+using MergeArena.Engine.Storage;
 
 namespace MergeArena.Desktop;
 
-/// <summary>Exit codes: 0 done, 1 the game could not run (no display, unusable data folder, failure), 2 a bad command line.</summary>
+/// <summary>
+/// Exit codes: 0 done, 1 the game could not run (no display, unusable data folder or save, another game on the folder,
+/// failure), 2 a bad command line, 128 + n closed by signal n (SIGHUP 129, SIGINT 130, SIGTERM 143).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -46,17 +50,28 @@ public static class Program
 
         if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
         DataFolder data;
+        DataFolderLock? folderLock = null;
         FileLogSink fileLog;
         try
         {
             data = DataFolder.Open(DataFolder.Choose(options.DataDir));
+            // Taken before the log is opened, so a game refused here touches nothing in the folder.
+            folderLock = DataFolderLock.TryTake(data.Path);
+            if (folderLock is null) return Fail(1, $"already running with data folder {data.Path}");
             fileLog = new FileLogSink(data.LogPath);
         }
-        catch (DataFolderException ex) { return Fail(1, ex.Message); }
+        catch (DataFolderException ex)
+        {
+            folderLock?.Dispose();
+            return Fail(1, ex.Message);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            folderLock?.Dispose();
             return Fail(1, $"cannot use the data folder: {ex.Message}");
         }
+        using var signals = new StopSignals();
+        using (folderLock)
         using (fileLog)
         {
             engine.Log.AddSink(fileLog);
@@ -66,7 +81,12 @@ public static class Program
             engine.Log.Info($"Analytics: {data.AnalyticsPath}");
             try
             {
-                return RunWindow(options, engine, replay, data, sceneIndex);
+                return RunWindow(options, engine, replay, data, sceneIndex, signals);
+            }
+            catch (StoreUnavailableException ex)
+            {
+                fileLog.Write(LogLevel.Error, ex.Message);
+                return Fail(1, ex.Message);
             }
             catch (DllNotFoundException ex)
             {
@@ -82,7 +102,8 @@ public static class Program
         }
     }
 
-    private static int RunWindow(HostOptions options, GameEngine engine, ReplayFile? replay, DataFolder data, int sceneIndex)
+    private static int RunWindow(HostOptions options, GameEngine engine, ReplayFile? replay, DataFolder data, int sceneIndex,
+        StopSignals signals)
     {
         if (!GameWindow.Open(options))
         {
@@ -96,9 +117,14 @@ public static class Program
             engine.Http = new SystemHttp();
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             using var host = new GameHost(options, engine, replay);
-            var ok = host.Run(sceneIndex);
+            var ok = host.Run(sceneIndex, signals.Token);
             engine.Log.Info(host.Stats.ToString());
-            return ok ? 0 : 1;
+            if (signals.Received is not { } signal) return ok ? 0 : 1;
+            engine.Prefs.Commit();
+            if ((engine.Prefs as SqlitePreferenceStore)?.CommitProblem is { } problem)
+                engine.Log.Error($"Closed on {signal}; the last frames could not be saved ({problem}).");
+            else engine.Log.Info($"Closed on {signal}; the last frame is saved.");
+            return StopSignals.ExitCode(signal);
         }
         catch (ReplayTargetException ex)
         {

@@ -112,4 +112,15 @@ public sealed class CommandLineTests
         Assert.Contains("xvfb-run -a dotnet run --project src/Desktop", result.Stderr);
         Assert.DoesNotContain("   at ", result.Stderr + result.Stdout);
     }
+
+    [Fact]
+    public void A_replay_that_never_ends_is_refused_with_one_line()
+    {
+        if (!File.Exists("/dev/zero")) return;
+
+        var result = DesktopProcess.Run(["--replay", "/dev/zero"]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is larger than 64 MiB (or is not a regular file)", result.Stderr.Trim());
+    }
 }

@@ -77,6 +77,7 @@ public class QualityBadInputTests
                 var aside = Directory.GetFiles(data, "save.db.damaged-*").Single();
                 Assert.Equal(keep, File.ReadAllBytes(aside));
                 Assert.Equal(100, ReadSave(data, "coin"));
+                Assert.Contains($"Notice: The save was damaged, so a new game began. The old save is kept as {aside}", said);
                 break;
             case "values out of range":
                 // Left as they were (the game reads them safely), except the level, which starts over at the first.

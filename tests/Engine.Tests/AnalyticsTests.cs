@@ -44,7 +44,23 @@ public sealed class AnalyticsTests : IDisposable
         analytics.LogEvent("GameStart");
         analytics.LogEvent("btn_fightClicked");
 
-        var line = Assert.Single(sink.Lines);
+        var (level, line) = Assert.Single(sink.Entries);
+        Assert.Equal(LogLevel.Error, level);
         Assert.StartsWith("Analytics events cannot be written to ", line);
+    }
+
+    [Fact]
+    public void A_full_file_becomes_the_previous_one_and_no_event_is_lost_between_the_two()
+    {
+        Directory.CreateDirectory(folder);
+        var analytics = new FileAnalytics(folder, new Log(), limit: 1000);
+        for (var i = 0; i < 60; i++) analytics.LogEvent($"event_{i:000}");
+
+        Assert.All(new[] { analytics.Path, analytics.PreviousPath }, f => Assert.InRange(new FileInfo(f).Length, 1, 1000));
+        var events = File.ReadAllLines(analytics.PreviousPath).Concat(File.ReadAllLines(analytics.Path))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!)
+            .Select(e => int.Parse(e[^3..])).ToArray();
+        Assert.Equal(Enumerable.Range(59 - events.Length + 1, events.Length), events);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 }

@@ -79,6 +79,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         { "wrong columns", path => MakeDatabase(path, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value TEXT)") },
         { "value out of range", path => MakeDatabase(path,
             "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL); INSERT INTO prefs VALUES ('coin', 9000000000)") },
+        { "one byte flipped in the key index", FlipIndexByte },
     };
 
     [Theory]
@@ -88,13 +89,16 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         damage(SavePath);
         var damagedBytes = System.IO.File.ReadAllBytes(SavePath);
 
+        string? setAside;
         using (var store = SqlitePreferenceStore.Open(SavePath, log))
         {
             Assert.False(store.HasKey("coin"), kind);
             store.SetInt("coin", 1);
+            setAside = store.SetAsidePath;
         }
 
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "save.db.damaged-*"));
+        Assert.Equal(aside, setAside);
         Assert.Matches(@"save\.db\.damaged-\d{8}-\d{6}$", aside);
         Assert.Equal(damagedBytes, System.IO.File.ReadAllBytes(aside));
         var entry = Assert.Single(sink.Entries);
@@ -103,6 +107,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(aside, entry.Message);
         using var reopened = SqlitePreferenceStore.Open(SavePath, log);
         Assert.Equal(1, reopened.GetInt("coin"));
+        Assert.Null(reopened.SetAsidePath);
         Assert.Single(sink.Entries);
     }
 
@@ -118,13 +123,17 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_is_a_fresh_store_not_a_damaged_one()
+    public void An_empty_file_is_a_fresh_store_not_a_damaged_one_and_the_log_says_so()
     {
         System.IO.File.WriteAllBytes(SavePath, []);
         using var store = SqlitePreferenceStore.Open(SavePath, log);
         Assert.False(store.HasKey("coin"));
+        Assert.Null(store.SetAsidePath);
         Assert.Empty(Directory.GetFiles(folder.Path, "save.db.damaged-*"));
-        Assert.Empty(sink.Lines);
+        var entry = Assert.Single(sink.Entries);
+        Assert.Equal(LogLevel.Info, entry.Level);
+        Assert.Contains(SavePath, entry.Message);
+        Assert.Contains("empty", entry.Message);
     }
 
     [Fact]
@@ -143,7 +152,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         // The store's folder is a file, so nothing can be made there.
         var blocker = folder.File("blocker");
         System.IO.File.WriteAllText(blocker, "not a folder");
-        var ex = Assert.Throws<InvalidOperationException>(() => SqlitePreferenceStore.Open(Path.Combine(blocker, "save.db"), log));
+        var ex = Assert.Throws<StoreUnavailableException>(() => SqlitePreferenceStore.Open(Path.Combine(blocker, "save.db"), log));
         Assert.Contains(Path.Combine(blocker, "save.db"), ex.Message);
     }
 
@@ -176,6 +185,30 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
         using var file = new FileStream(path, FileMode.Open);
         file.SetLength(file.Length / 2);
+    }
+
+    // A whole save whose key index has one byte changed in a cell: its pages still parse, but it no longer matches
+    // the table, so a lookup by key could miss a row and a second one be written.
+    private static void FlipIndexByte(string path)
+    {
+        using (var store = SqlitePreferenceStore.Open(path, new Log()))
+        {
+            for (var i = 0; i < 40; i++) store.SetInt($"key_{i:00}", i);
+        }
+        long root, pageSize;
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'prefs'";
+            root = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+        var bytes = System.IO.File.ReadAllBytes(path);
+        // The last byte of the page is the rowid of the cell stored last.
+        bytes[(int)(root * pageSize) - 1] ^= 0x01;
+        System.IO.File.WriteAllBytes(path, bytes);
     }
 
     private static void MakeDatabase(string path, string sql)

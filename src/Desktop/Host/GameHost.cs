@@ -35,6 +35,7 @@ public sealed class GameHost : IDisposable
     private readonly InputGate input;
     private readonly FrameStats stats = new();
     private readonly MouseButtonEvents? buttons;
+    private readonly SaveNotice notice;
     private bool pointerWasDown;
     private int probedLoad = -1;
 
@@ -71,24 +72,28 @@ public sealed class GameHost : IDisposable
         ads = new AdOverlay(network, ui.Text);
         input = new InputGate(engine.Input, ads, recorder);
         buttons = MouseButtonEvents.Install(engine.Log);
+        notice = new SaveNotice(engine.Prefs as MergeArena.Engine.Storage.SqlitePreferenceStore, engine.Log);
         if (options.Mute) engine.Audio.MasterVolume = 0f;
     }
 
     public FrameStats Stats => stats;
 
-    /// <summary>Runs until the window closes or the quit time passes; false when the screenshot could not be written.</summary>
-    public bool Run(int firstScene)
+    /// <summary>
+    /// Runs until the window closes, <paramref name="stop"/> is cancelled or the quit time passes; false when the
+    /// screenshot could not be written.
+    /// </summary>
+    public bool Run(int firstScene, CancellationToken stop = default)
     {
         UpdateScreenSize();
         engine.Scenes.LoadSceneNow(firstScene);
         PointAdsProbe();
-        try { return Loop(); }
+        try { return Loop(stop); }
         finally { WriteLayout(); }
     }
 
-    private bool Loop()
+    private bool Loop(CancellationToken stop)
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             HandleWindowKeys();
             // A player who looks away pauses the game; a scripted run has no player and never pauses.
@@ -99,6 +104,8 @@ public sealed class GameHost : IDisposable
             scene.Draw(engine);
             DrawUi();
             ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            notice.Update(engine.Time.UnscaledTime);
+            notice.Draw(ui.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var shotOk = !(done && options.ScreenshotFile is { } file) || Screenshot(file);
             Raylib.EndDrawing();
             stats.FrameDrawn();
@@ -237,6 +244,7 @@ public sealed class GameHost : IDisposable
         scene.Draw(engine);
         DrawUi();
         ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        notice.Draw(ui.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ok = Screenshot(file);
         Raylib.EndDrawing();
         return ok;

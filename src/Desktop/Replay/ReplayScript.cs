@@ -12,10 +12,30 @@ namespace MergeArena.Desktop.Replay;
 /// </summary>
 public static class ReplayScript
 {
-    public static ReplayFile Load(string path)
+    /// <summary>The most a replay may hold; a device such as /dev/zero would otherwise be read without end.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
+    public static ReplayFile Load(string path, int maxBytes = MaxBytes)
     {
         string[] lines;
-        try { lines = File.ReadAllLines(path); }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var bytes = new MemoryStream();
+            var buffer = new byte[81920];
+            int read;
+            while ((read = stream.Read(buffer)) > 0)
+            {
+                bytes.Write(buffer, 0, read);
+                if (bytes.Length > maxBytes)
+                    throw new ReplayFormatException($"replay '{path}' is larger than {maxBytes / (1024 * 1024)} MiB (or is not a regular file)");
+            }
+            bytes.Position = 0;
+            using var reader = new StreamReader(bytes);
+            var list = new List<string>();
+            while (reader.ReadLine() is { } line) list.Add(line);
+            lines = list.ToArray();
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFormatException($"cannot read replay '{path}': {ex.Message}");

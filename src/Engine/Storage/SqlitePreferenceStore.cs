@@ -21,7 +21,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteParameter upsertValue;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
-    private bool commitFailing;
     private bool disposed;
 
     private SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, int> values, Log log)
@@ -44,9 +43,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public string Path { get; }
 
     /// <summary>
-    /// Opens the store at <paramref name="path"/>, creating it when missing. A damaged or unreadable file is moved
-    /// aside next to itself (name + ".damaged-" + UTC timestamp), one error line naming both paths goes to
-    /// <paramref name="log"/>, and a fresh store is opened. Throws only when not even a fresh store can be made.
+    /// Opens the store at <paramref name="path"/>, creating it when missing. A damaged file (not a database, failing
+    /// the integrity check, or holding the wrong table or values) is moved aside next to itself (name + ".damaged-" +
+    /// UTC timestamp), one error line naming both paths goes to <paramref name="log"/>, and a fresh store is opened;
+    /// <see cref="SetAsidePath"/> then names the old file. A file that cannot be used now (disk full, permission, lock,
+    /// I/O error) is left untouched and <see cref="StoreUnavailableException"/> is thrown.
     /// </summary>
     public static SqlitePreferenceStore Open(string path, Log log)
     {
@@ -57,17 +58,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         catch (Exception ex) when (IsIoFailure(ex))
         {
-            throw new InvalidOperationException($"The folder of the preference store '{full}' cannot be created: {ex.Message}", ex);
+            throw new StoreUnavailableException($"The folder of the preference store '{full}' cannot be created: {ex.Message}", ex);
         }
 
         try
         {
             return Connect(full, log);
         }
-        catch (Exception ex) when (IsIoFailure(ex))
+        catch (Exception ex) when (IsDamage(ex))
         {
-            if (!File.Exists(full))
-                throw new InvalidOperationException($"The preference store '{full}' cannot be created: {ex.Message}", ex);
             string aside;
             try
             {
@@ -75,20 +74,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             catch (Exception moveEx) when (IsIoFailure(moveEx))
             {
-                throw new InvalidOperationException(
-                    $"The preference store '{full}' cannot be read ({ex.Message}) and cannot be moved aside: {moveEx.Message}", moveEx);
+                throw new StoreUnavailableException(
+                    $"The preference store '{full}' is damaged ({ex.Message}) and cannot be moved aside: {StoreUnavailableException.CauseOf(moveEx, full)}", moveEx);
             }
             log.Error($"The preference store '{full}' cannot be read ({ex.Message}); it was moved to '{aside}' and a fresh store was started.");
             try
             {
-                return Connect(full, log);
+                var fresh = Connect(full, log);
+                fresh.SetAsidePath = aside;
+                return fresh;
             }
             catch (Exception again) when (IsIoFailure(again))
             {
-                throw new InvalidOperationException($"A fresh preference store cannot be created at '{full}': {again.Message}", again);
+                throw new StoreUnavailableException($"A fresh preference store cannot be created at '{full}': {StoreUnavailableException.CauseOf(again, full)}", again);
             }
         }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+            throw new StoreUnavailableException($"The preference store '{full}' cannot be used: {StoreUnavailableException.CauseOf(ex, full)}", ex);
+        }
     }
+
+    /// <summary>Where a damaged file found at open was moved, or null when none was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>Why the last commit failed ("disk full", …), or null when it succeeded; its writes are kept and retried.</summary>
+    public string? CommitProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -133,13 +144,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             transaction.Commit();
             pending.Clear();
-            commitFailing = false;
+            if (CommitProblem is not null) log.Info($"The preference store '{Path}' saves again.");
+            CommitProblem = null;
         }
         catch (SqliteException ex)
         {
             // One line per run of failures, not one per frame.
-            if (!commitFailing) log.Error($"The preference store '{Path}' cannot save ({ex.Message}); trying again next frame.");
-            commitFailing = true;
+            if (CommitProblem is null) log.Error($"The preference store '{Path}' cannot save ({ex.Message}); trying again next frame.");
+            CommitProblem = StoreUnavailableException.CauseOf(ex, Path);
         }
     }
 
@@ -161,7 +173,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved.
             Pooling = false,
+            // Another program holding the file gets a prompt "locked" rather than a long wait.
+            DefaultTimeout = 1,
         };
+        // A file this process may not write is refused before SQLite would quietly open it read-only.
+        if (File.Exists(path)) File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+        var emptyFile = File.Exists(path) && new FileInfo(path).Length == 0 && !HasJournal(path);
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -171,6 +188,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
+            if (emptyFile) log.Info($"The preference store '{path}' was an empty file with no journal; it starts with no values.");
             return new SqlitePreferenceStore(path, connection, values, log);
         }
         catch
@@ -184,7 +202,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     // Anything else must hold a well-formed prefs table.
     private static bool HasValidTable(SqliteConnection connection)
     {
-        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        // integrity_check, unlike quick_check, also sees an index that disagrees with its table.
+        var check = Scalar(connection, "PRAGMA integrity_check") as string;
         if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
         var tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture);
         if (tables == 0) return false;
@@ -232,6 +251,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         return aside;
     }
+
+    private static bool HasJournal(string path) =>
+        File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0;
+
+    // Only what the file holds makes it damaged; SQLITE_CORRUPT and SQLITE_NOTADB say so, our own checks too.
+    private static bool IsDamage(Exception ex) =>
+        ex is InvalidDataException or SqliteException { SqliteErrorCode: 11 or 26 };
 
     private static bool IsIoFailure(Exception ex) =>
         ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException;

@@ -60,7 +60,7 @@ public sealed class UiManager : Component
     protected override void Start()
     {
         gamecontroller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
-        level_nbr_txt.Text = "LEVEL " + (State.getlevel() + 1);
+        level_nbr_txt.Text = "LEVEL " + ((long)State.getlevel() + 1);
         manage_coins_start();
         Engine.Time.TimeScale = 1f;
         LogEvent("GameStart");
@@ -141,7 +141,7 @@ public sealed class UiManager : Component
 
     public void increase_money(int nbr)
     {
-        State.setcoin(State.getcoin() + nbr);
+        State.setcoin(Saturating.Add(State.getcoin(), nbr));
         txt_mmoney.Text = State.getcoin().ToString();
     }
 
@@ -229,7 +229,7 @@ public sealed class UiManager : Component
 
     public void btn_next()
     {
-        State.setLevel(State.getlevel() + 1);
+        State.setLevel(Saturating.Add(State.getlevel(), 1));
         Engine.Scenes.ReloadActiveScene();
         LogEvent("btn_next");
     }
@@ -333,7 +333,7 @@ public sealed class UiManager : Component
 
     private IEnumerator WinRoutine()
     {
-        State.setLevel(State.getlevel() + 1);
+        State.setLevel(Saturating.Add(State.getlevel(), 1));
         ShowWinTakings();
         yield return new WaitForSeconds(2.5f);
         // Again: the killing blow pays after the win is reported, and the panel shows the level's full takings.

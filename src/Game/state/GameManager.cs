@@ -40,7 +40,7 @@ public sealed class GameManager : Component
         }
         if (input.GetKeyDown(Key.N))
         {
-            setLevel(getlevel() + 1);
+            setLevel(Saturating.Add(getlevel(), 1));
             Engine.Scenes.ReloadActiveScene();
         }
     }

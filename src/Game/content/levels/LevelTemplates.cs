@@ -89,6 +89,12 @@ public static class LevelTemplates
             }
             else if (!RaiseWeakest(melee, archers))
             {
+                // Full and every unit at the top: each step left only toughens it, so they are counted at once.
+                if (melee.Count + archers.Count >= MaxFormationSize)
+                {
+                    veteran += steps - step + 1;
+                    break;
+                }
                 veteran++;
             }
         }
@@ -108,23 +114,23 @@ public static class LevelTemplates
     }
 
     private static ObjectTemplate Template(int levelIndex, int[] melee, int[] archers, int veteran) =>
-        new($"level_{levelIndex + 1}", engine => Build(engine, levelIndex, melee, archers, veteran));
+        new($"level_{(long)levelIndex + 1}", engine => Build(engine, levelIndex, melee, archers, veteran));
 
     private static SceneObject Build(GameEngine engine, int levelIndex, int[] melee, int[] archers, int veteran)
     {
-        var root = engine.Scenes.CreateObject($"level_{levelIndex + 1}");
+        var root = engine.Scenes.CreateObject($"level_{(long)levelIndex + 1}");
         root.Transform.Position = FrontCentre;
         // Turned about, the formation's forward axis points at the board.
         root.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
-        var factor = 1f + VeteranBonus * veteran;
+        var factor = 1.0 + VeteranBonus * (double)veteran;
         var monsters = new List<Monster>();
         var warriors = new List<Warrior>();
         var slot = 0;
         foreach (var level in melee)
         {
             var monster = UnitBodies.BuildMonster(engine, root, level, true);
-            monster.health = (int)(monster.health * factor);
-            monster.damage = (int)(monster.damage * factor);
+            monster.health = Toughen(monster.health, factor);
+            monster.damage = Toughen(monster.damage, factor);
             monster.Transform.LocalPosition = SlotPosition(slot++, melee.Length);
             monsters.Add(monster);
         }
@@ -134,8 +140,8 @@ public static class LevelTemplates
         foreach (var level in archers)
         {
             var warrior = UnitBodies.BuildWarrior(engine, root, level, true);
-            warrior.health = (int)(warrior.health * factor);
-            warrior.damage = (int)(warrior.damage * factor);
+            warrior.health = Toughen(warrior.health, factor);
+            warrior.damage = Toughen(warrior.damage, factor);
             warrior.Transform.LocalPosition = SlotPosition(slot++ - firstArcher, archers.Length, firstArcher / Columns);
             warriors.Add(warrior);
         }
@@ -146,6 +152,9 @@ public static class LevelTemplates
         });
         return root;
     }
+
+    // Far past the table the factor is huge: the value stops at the 32-bit limit rather than wrap.
+    private static int Toughen(int value, double factor) => (int)Math.Min(int.MaxValue, value * factor);
 
     // Rows of up to five, centred; row 0 is the front row, closest to the board.
     private static Vector3 SlotPosition(int index, int count, int firstRow = 0)

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace MergeArena.Desktop.Tests;
+
+/// <summary>The game started in the background, its output gathered as it comes, so a test can act while it runs.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    public RunningGame(IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(DesktopProcess.DllPath());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = VirtualScreen.Instance.Display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.ErrorDataReceived += (_, e) => Add(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => process.Id;
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    /// <summary>Waits until the output holds <paramref name="text"/>; fails the test with the output so far if it never does.</summary>
+    public void WaitFor(string text, int seconds = 60)
+    {
+        for (var waited = 0; waited < seconds * 20; waited++)
+        {
+            if (Output.Contains(text)) return;
+            if (process.HasExited) break;
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"the game never said \"{text}\":\n{Output}");
+    }
+
+    /// <summary>Sends a signal by name (TERM, INT, HUP, KILL) to this game only.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    public int WaitForExit(int seconds = 60)
+    {
+        if (!process.WaitForExit(seconds * 1000))
+        {
+            process.Kill();
+            Assert.Fail($"the game did not exit in {seconds} s:\n{Output}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+    }
+
+    private void Add(string? line)
+    {
+        if (line is null) return;
+        lock (output) output.AppendLine(line);
+    }
+}
