@@ -16,7 +16,9 @@ namespace MergeArena.Game.Content.Hud;
 /// <summary>The screen UI of the game scene: HUD, result panels, spinner, catalogue, reveal and settings.</summary>
 public static class HudContent
 {
-    public static void Build(GameEngine engine, BoardRefs board)
+    public const string TopStripName = "hud_strip";
+
+    public static UiManager Build(GameEngine engine, BoardRefs board)
     {
         SoundContent.Build(engine);
         var hud = engine.Scenes.CreateObject("UiManager");
@@ -47,6 +49,7 @@ public static class HudContent
             ui.ingame, ui.winpanel, ui.lose_panel, ui.retry_panel, ui.spinner_panel, ui.card_panel,
             ui.setting_panel, ui.new_character_monster_panel, ui.new_character_warrior_panel,
         });
+        return ui;
     }
 
     private static ParticleEffect BuildConfetti(GameEngine engine)
@@ -72,23 +75,43 @@ public static class HudContent
         ingame.AddComponent<RectTransform>(r => r.Stretch());
         ui.ingame = ingame;
 
-        // The strip across the top centre is the top banner's; only the corner button shares its height.
-        var caption = Box(engine, "level_banner", ingame, Place.Top(440, 104, y: -225), Ink.WithAlpha(200));
-        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Place.Center(440, 104), "LEVEL 1", 64f, Bright);
-
-        var coins = Box(engine, "coin_box", ingame, Place.TopRight(290, 96, x: -170, y: -225), Ink.WithAlpha(200));
-        Box(engine, "coin_icon", coins, Place.Left(72, 72, x: 50), Gold, ImageShape.Coin);
-        ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Place.Center(190, 96, x: 35), "0", 56f, Gold,
-            align: TextAlign.Left);
-
-        ui.btn_setting = IconButton(engine, "btn_setting", ingame, Place.TopLeft(120, 120, x: 90, y: -90), PanelEdge,
+        // One compact strip along the top edge holds every control the fight keeps, so the field below stays free.
+        var strip = engine.Scenes.CreateObject(TopStripName, ingame);
+        var stripRect = strip.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = Vector2.One;
+            r.Pivot = new Vector2(0.5f, 1f);
+        });
+        ui.btn_setting = IconButton(engine, "btn_setting", strip, Place.TopLeft(110, 110, x: 70, y: -65), PanelEdge,
             ImageShape.Gear, ui.btn_open_setting, Key.Escape);
-        ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, Place.TopLeft(120, 120, x: 90, y: -230), Blue,
+        ui.btn_cadre = IconButton(engine, "btn_cadre", strip, Place.TopRight(110, 110, x: -70, y: -65), Blue,
             ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
         ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
-        ui.btn_give_up = Button(engine, "show_retry", ingame, Place.TopRight(220, 80, x: -135, y: -350),
-            Danger.WithAlpha(220), "GIVE UP", ui.show_retry, fontSize: 40f);
+        var caption = Box(engine, "level_banner", strip, Place.TopLeft(270, 96, x: 150, y: -185), Ink.WithAlpha(200));
+        ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Place.Center(270, 96), "LEVEL 1", 54f, Bright);
+        var coins = Box(engine, "coin_box", strip, Place.TopRight(270, 96, x: -150, y: -185), Ink.WithAlpha(200));
+        Box(engine, "coin_icon", coins, Place.Left(68, 68, x: 46), Gold, ImageShape.Coin);
+        ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Place.Center(180, 96, x: 38), "0", 54f, Gold,
+            align: TextAlign.Left);
+        ui.btn_give_up = Button(engine, "show_retry", strip, Place.Top(200, 84, y: -185),
+            Danger.WithAlpha(220), "GIVE UP", ui.show_retry, fontSize: 38f);
         ui.btn_give_up.SetActive(false);
+
+        // Wide windows put it all in one row, with the top banner's place between the two ends.
+        canvas.AddComponent<HudStripFit>(f =>
+        {
+            f.Canvas = canvas.GetComponent<Canvas>()!;
+            f.Strip = stripRect;
+            f.Spots = new List<StripSpot>
+            {
+                Spot(ui.btn_setting, oneRow: Place.TopLeft(110, 110, x: 70, y: -65)),
+                Spot(ui.btn_cadre, oneRow: Place.TopLeft(110, 110, x: 195, y: -65)),
+                Spot(caption, oneRow: Place.TopLeft(270, 96, x: 405, y: -65)),
+                Spot(ui.btn_give_up, oneRow: Place.TopRight(200, 84, x: -405, y: -65)),
+                Spot(coins, oneRow: Place.TopRight(270, 96, x: -150, y: -65)),
+            };
+        });
 
         // One row under the board, so no control covers a cell.
         var control = engine.Scenes.CreateObject("game_control", ingame);
@@ -104,6 +127,13 @@ public static class HudContent
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
         ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, x: 355,
             UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
+    }
+
+    // The two-row place is where the builder put it.
+    private static StripSpot Spot(SceneObject control, Place oneRow)
+    {
+        var rect = control.GetComponent<RectTransform>()!;
+        return new StripSpot(rect, oneRow, new Place(rect.AnchorMin, rect.SizeDelta, rect.AnchoredPosition));
     }
 
     // The paid variant shows first: at a balance exactly equal to the price it is the one left in place.

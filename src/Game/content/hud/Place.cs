@@ -21,13 +21,16 @@ public readonly record struct Place(Vector2 Anchor, Vector2 Size, Vector2 Offset
     public RectTransform ApplyTo(SceneObject obj)
     {
         var place = this;
-        return obj.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = place.Anchor;
-            r.AnchorMax = place.Anchor;
-            r.SizeDelta = place.Size;
-            r.AnchoredPosition = place.Offset;
-        });
+        return obj.AddComponent<RectTransform>(place.MoveTo);
+    }
+
+    /// <summary>Moves an existing rect transform here.</summary>
+    public void MoveTo(RectTransform r)
+    {
+        r.AnchorMin = Anchor;
+        r.AnchorMax = Anchor;
+        r.SizeDelta = Size;
+        r.AnchoredPosition = Offset;
     }
 
     private static Place At(float anchorX, float anchorY, float width, float height, float x, float y) =>

@@ -1,6 +1,9 @@
 using MergeArena.Engine;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Battle;
 using MergeArena.Game.Content.Board;
 using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Content.Scenes;
 
@@ -15,6 +18,19 @@ public static class GameScene
         StateContent.Build(engine);
         ServicesContent.Build(engine);
         var board = BoardContent.Build(engine);
-        HudContent.Build(engine, board);
+        var ui = HudContent.Build(engine, board);
+        FrameTheField(board, ui);
+    }
+
+    private static void FrameTheField(BoardRefs board, UiManager ui)
+    {
+        var camera = board.Controller.cam;
+        camera.GameObject.AddComponent<BattleCamera>(c =>
+        {
+            c.Camera = camera;
+            c.Board = board.Controller;
+            c.TopStrip = ui.ingame.Find(HudContent.TopStripName)!.GetComponent<RectTransform>()!;
+            c.BoardControls = ui.game_control.GetComponent<RectTransform>()!;
+        });
     }
 }
