@@ -82,6 +82,7 @@ public static class HudContent
             r.AnchorMin = new Vector2(0f, 1f);
             r.AnchorMax = Vector2.One;
             r.Pivot = new Vector2(0.5f, 1f);
+            r.SizeDelta = new Vector2(0f, HudStripFit.TwoRowHeight);
         });
         ui.btn_setting = IconButton(engine, "btn_setting", strip, Place.TopLeft(110, 110, x: 70, y: -65), PanelEdge,
             ImageShape.Gear, ui.btn_open_setting, Key.Escape);

@@ -22,6 +22,8 @@ public sealed class HudStripFit : Component
 
     public bool OneRow { get; private set; }
 
+    private bool laidOut;
+
     protected override void Awake() => Fit();
 
     protected override void Update() => Fit();
@@ -30,7 +32,8 @@ public sealed class HudStripFit : Component
     {
         var banner = AdSize.Banner.Width / Canvas.ScaleFactor;
         var oneRow = Canvas.Size.X - 2f * EndWidth >= banner;
-        if (oneRow == OneRow && Strip.SizeDelta.Y > 0f) return;
+        if (laidOut && oneRow == OneRow) return;
+        laidOut = true;
         OneRow = oneRow;
         Strip.SizeDelta = new System.Numerics.Vector2(0f, oneRow ? OneRowHeight : TwoRowHeight);
         foreach (var spot in Spots) (oneRow ? spot.OneRow : spot.TwoRows).MoveTo(spot.Rect);
