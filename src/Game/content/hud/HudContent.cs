@@ -85,7 +85,7 @@ public static class HudContent
             ImageShape.Gear, ui.btn_open_setting, Key.Escape);
         ui.btn_cadre = IconButton(engine, "btn_cadre", ingame, Place.TopLeft(120, 120, x: 90, y: -230), Blue,
             ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
-        ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
+        ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitPortraits.Monster(1);
         ui.btn_give_up = Button(engine, "show_retry", ingame, Place.TopRight(220, 80, x: -135, y: -350),
             Danger.WithAlpha(220), "GIVE UP", ui.show_retry, fontSize: 40f);
         ui.btn_give_up.SetActive(false);
@@ -97,18 +97,18 @@ public static class HudContent
         Button(engine, "btn_fight", control, Place.Center(330, 170), Danger, "FIGHT!", ui.btn_fight, Key.Space, fontSize: 76f);
 
         (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, x: -355,
-            UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster, Key.D1);
+            UnitPortraits.Monster(1), "MONSTER", ui.btn_add_monster, Key.D1);
         ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, x: -355,
-            UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
+            UnitPortraits.Monster(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
         (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, x: 355,
-            UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
+            UnitPortraits.Warrior(1), "ARCHER", ui.btn_add_warrior, Key.D2);
         ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, x: 355,
-            UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
+            UnitPortraits.Warrior(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
     }
 
     // The paid variant shows first: at a balance exactly equal to the price it is the one left in place.
     private static (SceneObject Button, Label Price) PaidButton(GameEngine engine, string name, SceneObject parent,
-        float x, string portrait, string unit, Action handler, Key key)
+        float x, Portrait portrait, string unit, Action handler, Key key)
     {
         var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Go, "", handler, key);
         UnitIcon(engine, button, portrait);
@@ -120,7 +120,7 @@ public static class HudContent
     }
 
     private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, float x,
-        string portrait, string unit, Action handler, Key key)
+        Portrait portrait, string unit, Action handler, Key key)
     {
         var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Free, "", handler, key);
         UnitIcon(engine, button, portrait);
@@ -130,7 +130,7 @@ public static class HudContent
         return button;
     }
 
-    private static void UnitIcon(GameEngine engine, SceneObject button, string portrait)
+    private static void UnitIcon(GameEngine engine, SceneObject button, Portrait portrait)
     {
         var icon = Box(engine, "portrait", button, Place.Left(100, 100, x: 65), Bright, ImageShape.Portrait);
         icon.GetComponent<Image>()!.Portrait = portrait;
