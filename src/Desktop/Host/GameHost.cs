@@ -63,6 +63,7 @@ public sealed class GameHost : IDisposable
         scene = new SceneRenderer(engine.Log);
         fonts = new FontCache(engine.Log);
         portraits = new PortraitStudio(scene, engine.Log);
+        WindowIcon.Set(portraits);
         ui = new UiRenderer(fonts, portraits);
         audio = new RaylibAudioBackend(engine.Log);
         haptics = new DesktopHaptics(engine);

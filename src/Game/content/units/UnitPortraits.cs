@@ -19,7 +19,7 @@ public static class UnitPortraits
         (engine, stand, level) => UnitBodies.BuildWarrior(engine, stand, level, isEnemy: false));
 
     // A three-quarter view shows the gear held at the side as well as the face.
-    private const float ThreeQuarter = -35f;
+    private const float ThreeQuarter = 20f;
 
     public static Portrait Monster(int level) => new(Monsters[level - 1]) { Yaw = ThreeQuarter };
     public static Portrait Warrior(int level) => new(Warriors[level - 1]) { Yaw = ThreeQuarter };
