@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
     private readonly bool fixedStep;
     private readonly SceneRenderer scene;
     private readonly FontCache fonts;
+    private readonly PortraitStudio portraits;
     private readonly UiRenderer ui;
     private readonly RaylibAudioBackend audio;
     private readonly DesktopHaptics haptics;
@@ -61,7 +62,9 @@ public sealed class GameHost : IDisposable
         fixedStep = options.FixedStep || recorder is not null;
         scene = new SceneRenderer(engine.Log);
         fonts = new FontCache(engine.Log);
-        ui = new UiRenderer(fonts);
+        portraits = new PortraitStudio(scene, engine.Log);
+        WindowIcon.Set(portraits);
+        ui = new UiRenderer(fonts, portraits);
         audio = new RaylibAudioBackend(engine.Log);
         haptics = new DesktopHaptics(engine);
         engine.Audio.Backend = audio;
@@ -255,6 +258,7 @@ public sealed class GameHost : IDisposable
         recorder?.Dispose();
         audio.Dispose();
         fonts.Dispose();
+        portraits.Dispose();
         scene.Dispose();
         engine.Audio.Backend = new MergeArena.Engine.Audio.SilentAudioBackend();
     }

@@ -20,6 +20,9 @@ public sealed class SceneRenderer : IDisposable
     private Material litMaterial;
     private Material flatMaterial;
 
+    // With no sun and no camera (the title card): from over the viewer's left shoulder.
+    private static readonly (Vector3 Travel, Vector3 Color, Vector3 Ambient) SoftViewLight = (new Vector3(0.35f, -0.6f, 0.7f), new Vector3(0.8f), new Vector3(0.4f));
+
     public SceneRenderer(Log log)
     {
         // Colours travel with the vertices; the materials stay white.
@@ -39,16 +42,26 @@ public sealed class SceneRenderer : IDisposable
 
     public bool IsLit => lit is not null;
 
+    /// <summary>
+    /// The last drawn scene's light as its camera sees it: where it travels along the view's right, up and forward
+    /// axes, its colour and the ambient. Portraits are lit by it, so a unit looks the same on a card as on the board.
+    /// </summary>
+    public (Vector3 Travel, Vector3 Color, Vector3 Ambient) ViewLight { get; private set; } = SoftViewLight;
+
     /// <summary>Clears to the main camera's background and draws the scene through it; only clears without a camera.</summary>
     public void Draw(GameEngine engine)
     {
         var camera = engine.MainCamera;
         Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(20, 20, 24, 255) : Space.ToRaylib(camera.Background));
-        if (camera is null) return;
+        if (camera is null)
+        {
+            ViewLight = SoftViewLight;
+            return;
+        }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
-        SetLight(engine);
+        SetLight(engine, camera);
         translucent.Clear();
         shadowCasters.Clear();
         // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
@@ -77,19 +90,36 @@ public sealed class SceneRenderer : IDisposable
         return new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + t.Forward), Space.ToRaylib(t.Up), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private void SetLight(GameEngine engine)
+    private void SetLight(GameEngine engine, EngineCamera camera)
     {
         if (lit is null) return;
         foreach (var c in engine.Scenes.Components)
         {
             if (c is DirectionalLight light && light.IsActiveAndEnabled)
             {
-                lit.SetLight(Space.ToRaylib(light.Transform.Forward), Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
+                var travel = light.Transform.Forward;
+                var view = camera.Transform;
+                ViewLight = (new Vector3(Vector3.Dot(travel, view.Right), Vector3.Dot(travel, view.Up), Vector3.Dot(travel, view.Forward)),
+                    Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
+                lit.SetLight(Space.ToRaylib(travel), ViewLight.Color, ViewLight.Ambient);
                 return;
             }
         }
         // No sun in the scene: a soft light from above so shapes still read.
+        ViewLight = SoftViewLight;
         lit.SetLight(new Vector3(-0.3f, -1f, -0.4f), new Vector3(0.8f), new Vector3(0.35f));
+    }
+
+    /// <summary>
+    /// Draws these meshes alone into whatever target is bound, lit from <paramref name="travel"/> (Raylib space)
+    /// with the colours of <see cref="ViewLight"/>: a portrait's model, in one batch.
+    /// </summary>
+    public void DrawAlone(IReadOnlyList<MeshRenderer> parts, Vector3 travel)
+    {
+        lit?.SetLight(travel, ViewLight.Color, ViewLight.Ambient);
+        foreach (var r in parts)
+            if (r.IsActiveAndEnabled) Add(r, r.Unlit ? flatMaterial : litMaterial);
+        batch.Flush();
     }
 
     private void Add(MeshRenderer r, Material material)

@@ -11,7 +11,7 @@ public static class ShapePainter
     /// Draws <paramref name="shape"/> showing <paramref name="fill"/> of it, filled along <paramref name="method"/>.
     /// The arrow points up, turned by <paramref name="turnDegrees"/> (anticlockwise, as the element's Z rotation).
     /// </summary>
-    public static void Draw(ImageShape shape, Rectangle rect, Color color, float fill, FillMethod method, string portrait, float turnDegrees = 0f)
+    public static void Draw(ImageShape shape, Rectangle rect, Color color, float fill, FillMethod method, float turnDegrees = 0f)
     {
         if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
         if (fill < 1f && method == FillMethod.Radial)
@@ -25,7 +25,7 @@ public static class ShapePainter
             // Bars shrink rather than clip, which keeps them one batched draw.
             if (method == FillMethod.Horizontal) rect.Width *= fill;
             else { rect.Y += rect.Height * (1f - fill); rect.Height *= fill; }
-            DrawShape(shape, rect, color, portrait, turnDegrees);
+            DrawShape(shape, rect, color, turnDegrees);
             return;
         }
         if (fill < 1f)
@@ -34,11 +34,11 @@ public static class ShapePainter
             if (method == FillMethod.Horizontal) clip.Width *= fill;
             else { clip.Y += clip.Height * (1f - fill); clip.Height *= fill; }
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-            DrawShape(shape, rect, color, portrait, turnDegrees);
+            DrawShape(shape, rect, color, turnDegrees);
             Raylib.EndScissorMode();
             return;
         }
-        DrawShape(shape, rect, color, portrait, turnDegrees);
+        DrawShape(shape, rect, color, turnDegrees);
     }
 
     /// <summary>A head over a shaft, pointing up before the turn; UI drawing does not cull, so winding does not matter.</summary>
@@ -52,7 +52,7 @@ public static class ShapePainter
         Raylib.DrawTriangle(At(-0.3f, -0.05f), At(0.3f, 1f), At(0.3f, -0.05f), c);
     }
 
-    private static void DrawShape(ImageShape shape, Rectangle r, Color c, string portrait, float turnDegrees)
+    private static void DrawShape(ImageShape shape, Rectangle r, Color c, float turnDegrees)
     {
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         var radius = MathF.Min(r.Width, r.Height) / 2f;
@@ -64,7 +64,7 @@ public static class ShapePainter
             case ImageShape.RoundedRectangle:
                 Raylib.DrawRectangleRounded(r, Math.Clamp(24f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0.1f, 0.5f), 6, c);
                 break;
-            case ImageShape.Circle:
+            case ImageShape.Circle or ImageShape.Portrait:
                 Raylib.DrawCircleV(centre, radius, c);
                 break;
             case ImageShape.Coin:
@@ -103,12 +103,6 @@ public static class ShapePainter
                     for (var i = 0; i < 2; i++)
                         Raylib.DrawRectangleRec(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
                 break;
-            case ImageShape.Portrait:
-                Raylib.DrawCircleV(centre, radius, c);
-                var skin = Hue(portrait);
-                Raylib.DrawCircleV(centre with { Y = centre.Y - radius * 0.2f }, radius * 0.38f, skin);
-                Raylib.DrawCircleSector(centre with { Y = centre.Y + radius * 0.75f }, radius * 0.62f, 180f, 360f, 12, skin);
-                break;
         }
     }
 
@@ -125,12 +119,4 @@ public static class ShapePainter
     }
 
     private static Color Shade(Color c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
-
-    /// <summary>A steady colour per portrait key, so each unit keeps its look.</summary>
-    private static Color Hue(string key)
-    {
-        var h = 0u;
-        foreach (var ch in key) h = h * 31 + ch;
-        return Raylib.ColorFromHSV(h % 360, 0.55f, 0.95f);
-    }
 }

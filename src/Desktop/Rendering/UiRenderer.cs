@@ -12,9 +12,10 @@ namespace MergeArena.Desktop.Rendering;
 
 /// <summary>
 /// Draws canvases: world-space ones (health bars, floating texts) projected through the camera, then the
-/// screen-space ones on top in sort order. Each element is an image, a label, or both, drawn parent first.
+/// screen-space ones on top in sort order. Each element is an image, a label, or both, drawn parent first; a portrait
+/// image is its disc with the picture of its model over it.
 /// </summary>
-public sealed class UiRenderer(FontCache fonts)
+public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
 {
     private readonly TextPainter text = new(fonts);
     private readonly LabelLayouts layouts = new();
@@ -27,10 +28,12 @@ public sealed class UiRenderer(FontCache fonts)
     public TextPainter Text => text;
 
     private ITextMeasurer measurer = new ApproximateTextMeasurer();
+    private float seconds;
 
     public void Draw(GameEngine engine)
     {
         measurer = engine.Ui.TextMeasurer;
+        seconds = engine.Time.UnscaledTime;
         canvases.Clear();
         tinted.Clear();
         foreach (var c in engine.Scenes.Components)
@@ -56,6 +59,7 @@ public sealed class UiRenderer(FontCache fonts)
                 return (new Rectangle(s.X, s.Y, s.Width, s.Height), scale);
             });
         }
+        portraits.EndFrame();
     }
 
     /// <summary>
@@ -109,7 +113,8 @@ public sealed class UiRenderer(FontCache fonts)
                 if (owner.IsPressed && owner.Interactable) shown = Inset(rect, 0.04f);
             }
             var turn = image.Shape == ImageShape.Arrow ? obj.Transform.EulerAngles.Z : 0f;
-            ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, image.Portrait, turn);
+            ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, turn);
+            if (image.Shape == ImageShape.Portrait && image.Portrait is { } portrait) portraits.Draw(portrait, shown, seconds);
         }
         if (button is { Enabled: true, Interactable: false }) alpha = 0.6f;
         if (obj.GetComponent<Label>() is { Enabled: true } label) DrawLabel(label, canvasRect, pixelsPerUnit, alpha, map);

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using static MergeArena.Desktop.Scenes.SceneParts;
 using Color = MergeArena.Engine.Rendering.Color;
@@ -15,6 +16,14 @@ public static class BusyScene
 {
     public const int Units = 35;
     public const int Bars = 60;
+
+    // One portrait per shop button, of the scene's own bodies; kept for the process, as the host caches by template.
+    private static readonly ObjectTemplate[] Portraits = Enumerable.Range(0, 6).Select(i => new ObjectTemplate($"busy_body_{i}", engine =>
+    {
+        var body = engine.Scenes.CreateObject("body");
+        BuildBody(engine, body, 6 + i % 5, i % 2 == 0 ? new Color(70, 120, 230) : new Color(220, 70, 60));
+        return body;
+    })).ToArray();
 
     public static void Build(GameEngine engine)
     {
@@ -48,7 +57,7 @@ public static class BusyScene
         BuildScreenUi(engine);
     }
 
-    private static void BuildBody(GameEngine engine, Engine.Scenes.SceneObject unit, int parts, Color team)
+    private static void BuildBody(GameEngine engine, SceneObject unit, int parts, Color team)
     {
         var skin = new Color(240, 200, 160);
         Mesh(engine, unit, MeshShape.Capsule, new Vector3(0, 0.9f, 0), new Vector3(0.7f, 1.1f, 0.5f), team, shadow: true);
@@ -93,7 +102,7 @@ public static class BusyScene
             var b = Element(engine, bottom, captions[i], new Vector2(0.02f + i * 0.163f, 0.15f), new Vector2(0.165f + i * 0.163f, 0.85f));
             var image = Image(b, ImageShape.RoundedRectangle, new Color(80, 170, 90));
             Label(Element(engine, b, "Caption", new Vector2(0, 0.05f), new Vector2(1, 0.5f)), captions[i], 30, Color.White).Bold = true;
-            Image(Element(engine, b, "Portrait", new Vector2(0.3f, 0.5f), new Vector2(0.7f, 0.95f)), ImageShape.Portrait, new Color(250, 250, 250)).Portrait = captions[i];
+            Image(Element(engine, b, "Portrait", new Vector2(0.3f, 0.5f), new Vector2(0.7f, 0.95f)), ImageShape.Portrait, new Color(250, 250, 250)).Portrait = new Portrait(Portraits[i]);
             var index = i;
             b.AddComponent<Button>(button => { button.TargetImage = image; button.Shortcut = keys[index]; button.Interactable = index != 4; });
         }

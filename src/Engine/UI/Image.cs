@@ -23,6 +23,6 @@ public sealed class Image : Component
     /// <summary>Presses on this image are taken by the UI even when it is not a button (modal backdrops).</summary>
     public bool BlocksPointer { get; set; }
 
-    /// <summary>For <see cref="ImageShape.Portrait"/>: which unit to draw (game-defined key), read by the host.</summary>
-    public string Portrait { get; set; } = "";
+    /// <summary>For <see cref="ImageShape.Portrait"/>: the model drawn over the image's disc; none draws the disc alone.</summary>
+    public Portrait? Portrait { get; set; }
 }

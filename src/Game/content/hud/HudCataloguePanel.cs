@@ -35,9 +35,9 @@ public static class HudCataloguePanel
             ImageShape.Rectangle).GetComponent<Image>()!;
         ui.line_warrior.Enabled = false;
 
-        ui.scroll_monster = Grid(engine, "scroll_monster", card, Cadre.MonsterLevels, Warm, UnitNames.MonsterPortrait, UnitNames.Monster);
+        ui.scroll_monster = Grid(engine, "scroll_monster", card, Cadre.MonsterLevels, Warm, UnitPortraits.Monster, UnitNames.Monster);
         ui.scroll_monster.AddComponent<CardMonster>(c => c.list_monster_cards = Cards(ui.scroll_monster));
-        ui.scroll_warrior = Grid(engine, "scroll_warrior", card, Cadre.WarriorLevels, Blue, UnitNames.WarriorPortrait, UnitNames.Warrior);
+        ui.scroll_warrior = Grid(engine, "scroll_warrior", card, Cadre.WarriorLevels, Blue, UnitPortraits.Warrior, UnitNames.Warrior);
         ui.scroll_warrior.AddComponent<CardWarrior>(c => c.list_warrior_cards = Cards(ui.scroll_warrior));
         ui.scroll_warrior.SetActive(false);
 
@@ -46,7 +46,7 @@ public static class HudCataloguePanel
     }
 
     private static SceneObject Grid(GameEngine engine, string name, SceneObject card, int levels, Color backing,
-        Func<int, string> portrait, Func<int, string> title)
+        Func<int, Portrait> portrait, Func<int, string> title)
     {
         var grid = engine.Scenes.CreateObject(name, card);
         var rows = (levels + Columns - 1) / Columns;
@@ -64,7 +64,7 @@ public static class HudCataloguePanel
     }
 
     private static void BuildCard(GameEngine engine, SceneObject grid, int level, Place place, Color backing,
-        string portrait, string title)
+        Portrait portrait, string title)
     {
         var unlocked = level == 1;
         var cardObj = Box(engine, "card_" + level, grid, place, backing);
@@ -76,7 +76,9 @@ public static class HudCataloguePanel
         // An opaque face of its own with the level and name readable, so nothing of the hidden card shows through.
         var cover = Box(engine, "lock", cardObj, Place.Center(CardWidth, CardHeight), Locked);
         Text(engine, "level", cover, Place.TopLeft(110, 44, x: 62, y: -26), "LV " + level, 32f, SoftText);
-        Box(engine, "lock_icon", cover, Place.Center(100, 100, y: 25), Muted, ImageShape.Lock);
+        var shadow = Box(engine, "silhouette", cover, Place.Center(180, 170, y: 20), Muted, ImageShape.Portrait);
+        shadow.GetComponent<Image>()!.Portrait = portrait with { Silhouette = true };
+        Box(engine, "lock_icon", cover, Place.TopRight(56, 56, x: -36, y: -36), Muted, ImageShape.Lock);
         Text(engine, "name", cover, Place.Bottom(220, 50, y: 34), title, 34f, SoftText);
         cover.SetActive(!unlocked);
         ExpectChild(cardObj, CardUnlock.LockChild, cover);

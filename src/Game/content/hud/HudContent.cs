@@ -88,7 +88,7 @@ public static class HudContent
             ImageShape.Gear, ui.btn_open_setting, Key.Escape);
         ui.btn_cadre = IconButton(engine, "btn_cadre", strip, Place.TopRight(110, 110, x: -70, y: -65), Blue,
             ImageShape.Portrait, ui.btn_open_card_panel, Key.C);
-        ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitNames.MonsterPortrait(1);
+        ui.btn_cadre.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Portrait = UnitPortraits.Monster(1);
         var caption = Box(engine, "level_banner", strip, Place.TopLeft(270, 96, x: 150, y: -185), Ink.WithAlpha(200));
         ui.level_nbr_txt = Text(engine, "level_nbr_txt", caption, Place.Center(270, 96), "LEVEL 1", 54f, Bright);
         var coins = Box(engine, "coin_box", strip, Place.TopRight(270, 96, x: -150, y: -185), Ink.WithAlpha(200));
@@ -121,13 +121,13 @@ public static class HudContent
         Button(engine, "btn_fight", control, Place.Center(330, 170), Danger, "FIGHT!", ui.btn_fight, Key.Space, fontSize: 76f);
 
         (ui.btn_monster_, ui.txt_coin_monster) = PaidButton(engine, "btn_monster_", control, x: -355,
-            UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster, Key.D1);
+            UnitPortraits.Monster(1), "MONSTER", ui.btn_add_monster, Key.D1);
         ui.btn_monster_ads = FreeButton(engine, "btn_monster_ads", control, x: -355,
-            UnitNames.MonsterPortrait(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
+            UnitPortraits.Monster(1), "MONSTER", ui.btn_add_monster_ads, Key.D1);
         (ui.btn_warrior_, ui.txt_coin_warrior) = PaidButton(engine, "btn_warrior_", control, x: 355,
-            UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior, Key.D2);
+            UnitPortraits.Warrior(1), "ARCHER", ui.btn_add_warrior, Key.D2);
         ui.btn_warrior_ads = FreeButton(engine, "btn_warrior_ads", control, x: 355,
-            UnitNames.WarriorPortrait(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
+            UnitPortraits.Warrior(1), "ARCHER", ui.btn_add_warrior_ads, Key.D2);
     }
 
     // The two-row place is where the builder put it.
@@ -139,7 +139,7 @@ public static class HudContent
 
     // The paid variant shows first: at a balance exactly equal to the price it is the one left in place.
     private static (SceneObject Button, Label Price) PaidButton(GameEngine engine, string name, SceneObject parent,
-        float x, string portrait, string unit, Action handler, Key key)
+        float x, Portrait portrait, string unit, Action handler, Key key)
     {
         var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Go, "", handler, key);
         UnitIcon(engine, button, portrait);
@@ -151,7 +151,7 @@ public static class HudContent
     }
 
     private static SceneObject FreeButton(GameEngine engine, string name, SceneObject parent, float x,
-        string portrait, string unit, Action handler, Key key)
+        Portrait portrait, string unit, Action handler, Key key)
     {
         var button = Button(engine, name, parent, Place.Center(310, 170, x: x), Free, "", handler, key);
         UnitIcon(engine, button, portrait);
@@ -161,7 +161,7 @@ public static class HudContent
         return button;
     }
 
-    private static void UnitIcon(GameEngine engine, SceneObject button, string portrait)
+    private static void UnitIcon(GameEngine engine, SceneObject button, Portrait portrait)
     {
         var icon = Box(engine, "portrait", button, Place.Left(100, 100, x: 65), Bright, ImageShape.Portrait);
         icon.GetComponent<Image>()!.Portrait = portrait;

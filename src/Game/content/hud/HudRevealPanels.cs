@@ -15,11 +15,14 @@ namespace MergeArena.Game.Content.Hud;
 /// </summary>
 public static class HudRevealPanels
 {
+    // Slow enough to read the unit's gear as it comes round: one turn in twelve seconds.
+    public const float TurnSpeed = 30f;
+
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
         var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, width: 900, height: 1200, "NEW MONSTER!", Warm);
         ui.new_character_monster = Halo(engine, monsterCard, "new_character_monster");
-        var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitNames.MonsterPortrait, UnitNames.Monster);
+        var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitPortraits.Monster, UnitNames.Monster);
         monsterRoot.AddComponent<NewCharacterMonster>(n => n.list_monsters = monsters);
         CloseButton(engine, "btn_close_new_character_monster_panel", monsterCard, ui.btn_close_new_character_monster_panel);
         Continue(engine, monsterCard, "btn_close_new_character_monster_panel_with_Ads", ui.btn_close_new_character_monster_panel_with_Ads);
@@ -29,7 +32,7 @@ public static class HudRevealPanels
 
         var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, width: 900, height: 1200, "NEW ARCHER!", Blue);
         ui.new_character_warrior = Halo(engine, warriorCard, "new_character_warrior");
-        var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitNames.WarriorPortrait, UnitNames.Warrior);
+        var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitPortraits.Warrior, UnitNames.Warrior);
         warriorRoot.AddComponent<NewCharacterWarrior>(n => n.list_warriors = warriors);
         CloseButton(engine, "btn_close_new_character_warrior_panel", warriorCard, ui.btn_close_new_character_warrior_panel);
         Continue(engine, warriorCard, "btn_close_new_character_warrior_panel_with_ad", ui.btn_close_new_character_warrior_panel_with_ad);
@@ -48,7 +51,7 @@ public static class HudRevealPanels
         return halo;
     }
 
-    private static List<SceneObject> Entries(GameEngine engine, SceneObject card, int maxLevel, Func<int, string> portrait,
+    private static List<SceneObject> Entries(GameEngine engine, SceneObject card, int maxLevel, Func<int, Portrait> portrait,
         Func<int, string> title)
     {
         var entries = new List<SceneObject>();
@@ -57,7 +60,7 @@ public static class HudRevealPanels
             var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
             entry.AddComponent<RectTransform>(r => r.Stretch());
             var face = Box(engine, "portrait", entry, Place.Center(440, 440, y: 180), Bright, ImageShape.Portrait);
-            face.GetComponent<Image>()!.Portrait = portrait(level);
+            face.GetComponent<Image>()!.Portrait = portrait(level) with { DegreesPerSecond = TurnSpeed };
             var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -110), Ink);
             Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
             Text(engine, "name", entry, Place.Center(700, 80, y: -220), title(level), 56f, Bright);

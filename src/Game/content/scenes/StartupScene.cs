@@ -3,7 +3,9 @@ using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Board;
 using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Content.Units;
 using MergeArena.Game.Services;
 
 namespace MergeArena.Game.Content.Scenes;
@@ -15,6 +17,7 @@ namespace MergeArena.Game.Content.Scenes;
 public static class StartupScene
 {
     public const string PrivacyUrl = "https://example.com/privacy";
+    public const string LogoName = "Logo";
 
     public static void Build(GameEngine engine)
     {
@@ -43,14 +46,7 @@ public static class StartupScene
             i.Shape = ImageShape.Rectangle;
         });
 
-        var emblem = engine.Scenes.CreateObject("Emblem", canvas);
-        Place.Center(320, 320, y: 420).ApplyTo(emblem);
-        emblem.AddComponent<Image>(i =>
-        {
-            i.Color = Color.Hex("#FFC93C");
-            i.Shape = ImageShape.Star;
-        });
-
+        BuildLogo(engine, canvas);
         AddLabel(canvas, "Title", "Merge Arena", 150f, y: 120, Color.White, bold: true);
         AddLabel(canvas, "Tagline", "Merge your army. Win the fight.", 56f, y: -20, Color.Hex("#B8C4E8"), bold: false);
         AddLabel(canvas, "Loading", "Loading...", 44f, y: -520, Color.Hex("#8A96BF"), bold: false);
@@ -68,6 +64,38 @@ public static class StartupScene
             hyperlinkName = "privacy",
             hyperlinkURL = PrivacyUrl,
         }));
+    }
+
+    /// <summary>
+    /// The game's face, made of its own pieces: the top monster and the top archer turned towards each other over
+    /// the merge star.
+    /// </summary>
+    private static void BuildLogo(GameEngine engine, SceneObject canvas)
+    {
+        var logo = engine.Scenes.CreateObject(LogoName, canvas);
+        Place.Center(1000, 560, y: 420).ApplyTo(logo);
+        var star = engine.Scenes.CreateObject("merge_star", logo);
+        Place.Center(460, 460, y: 30).ApplyTo(star);
+        star.AddComponent<Image>(i =>
+        {
+            i.Color = HudStyle.Gold;
+            i.Shape = ImageShape.Star;
+        });
+        Champion(engine, logo, "monster", UnitPortraits.Monster(Cadre.MonsterLevels), x: -200, yaw: -45f);
+        Champion(engine, logo, "archer", UnitPortraits.Warrior(Cadre.WarriorLevels), x: 200, yaw: 45f);
+    }
+
+    private static void Champion(GameEngine engine, SceneObject logo, string name, Portrait portrait, float x, float yaw)
+    {
+        var champion = engine.Scenes.CreateObject(name, logo);
+        Place.Center(440, 500, x: x, y: 20).ApplyTo(champion);
+        champion.AddComponent<Image>(i =>
+        {
+            // A clear disc: only the model shows.
+            i.Color = Color.Hex("#00000000");
+            i.Shape = ImageShape.Portrait;
+            i.Portrait = portrait with { Yaw = yaw };
+        });
     }
 
     private static void AddLabel(SceneObject parent, string name, string text, float size, float y, Color color, bool bold)

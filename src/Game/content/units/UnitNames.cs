@@ -1,6 +1,6 @@
 namespace MergeArena.Game.Content.Units;
 
-/// <summary>What the screens call each unit level, and the portrait key the host draws it by.</summary>
+/// <summary>What the screens call each unit level.</summary>
 public static class UnitNames
 {
     private static readonly string[] Monsters =
@@ -11,6 +11,4 @@ public static class UnitNames
 
     public static string Monster(int level) => Monsters[level - 1];
     public static string Warrior(int level) => Warriors[level - 1];
-    public static string MonsterPortrait(int level) => "monster_" + level;
-    public static string WarriorPortrait(int level) => "warrior_" + level;
 }
