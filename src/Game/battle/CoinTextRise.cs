@@ -15,13 +15,13 @@ public sealed class CoinTextRise : Component
 {
     /// <summary>The text's box, in screen pixels, and the gap kept between boxes.</summary>
     public static readonly Vector2 BoxPixels = new(118f, 30f);
-    public const float Gap = 3f;
+    public const float Gap = 4f;
     public const float DriftPixelsPerSecond = 120f;
 
     /// <summary>The face canvas's own size, in world units at scale 1 (its reference size × units per pixel).</summary>
     public Vector2 FaceWorldSize { get; set; } = new(2.0f, 0.5f);
 
-    private float elapsed;
+    private float born;
     private bool placed;
     private Vector3 anchor;
     private Vector2 offset;
@@ -50,9 +50,8 @@ public sealed class CoinTextRise : Component
     {
         if (Engine.MainCamera is not { } camera) return;
         if (!placed) Place(camera);
-        elapsed += Engine.Time.DeltaTime;
-        var centre = Screen(camera, anchor) + offset + DriftDirection() * DriftPixelsPerSecond * elapsed;
-        ScreenBox = new ScreenRect(centre.X - BoxPixels.X / 2f, centre.Y - BoxPixels.Y / 2f, BoxPixels.X, BoxPixels.Y);
+        ScreenBox = BoxNow(camera);
+        var centre = ScreenBox.Center;
         var ray = camera.ScreenPointToRay(centre);
         var along = Vector3.Dot(ray.Direction, camera.Transform.Forward);
         if (along <= 1e-4f) return;
@@ -60,12 +59,22 @@ public sealed class CoinTextRise : Component
         // World size that covers the box's height at this depth.
         var perPixel = WorldPerPixel(camera, Transform.Position);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
-        Fade(Math.Clamp((1f - elapsed / CoinText.Lifetime) / 0.35f, 0f, 1f));
+        Fade(Math.Clamp((1f - Age / CoinText.Lifetime) / 0.35f, 0f, 1f));
+    }
+
+    // The age comes from the clock, not from counted updates, so every text's box is current whichever updates first.
+    private float Age => Engine.Time.Time - born;
+
+    private ScreenRect BoxNow(Camera camera)
+    {
+        var centre = Screen(camera, anchor) + offset + DriftDirection() * DriftPixelsPerSecond * Age;
+        return new ScreenRect(centre.X - BoxPixels.X / 2f, centre.Y - BoxPixels.Y / 2f, BoxPixels.X, BoxPixels.Y);
     }
 
     private void Place(Camera camera)
     {
         placed = true;
+        born = Engine.Time.Time;
         // Over the victim's bar, shifted by the random sideways spread the coin text was given.
         var victim = Transform.Parent;
         var height = BarHeight(victim) + 0.35f;
@@ -73,7 +82,7 @@ public sealed class CoinTextRise : Component
         anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
         depth = camera.WorldToScreenPoint(anchor).Z;
         var start = Screen(camera, anchor);
-        var others = Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(o => o != this && o.placed).Select(o => o.ScreenBox).ToList();
+        var others = Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(o => o != this && o.placed).Select(o => o.BoxNow(camera)).ToList();
         offset = FreeOffset(start, others);
     }
 

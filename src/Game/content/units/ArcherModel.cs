@@ -33,6 +33,7 @@ public static class ArcherModel
         if (level >= 6)
         {
             Part(engine, model, "helmet", MeshShape.Sphere, new(0.5f, 0.3f, 0.5f), new(0f, 1.56f, 0.02f), level >= 9 ? Gold : Steel);
+            Part(engine, model, "helmet_spike", MeshShape.Cone, new(0.12f, 0.36f, 0.12f), new(0f, 1.8f, 0.02f), Steel);
             Part(engine, model, "brim", MeshShape.Ring, new(0.64f, 0.04f, 0.64f), new(0f, 1.5f, 0.02f), Steel);
         }
         else
