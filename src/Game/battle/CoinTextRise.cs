@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -21,9 +23,13 @@ public sealed class CoinTextRise : Component
     /// <summary>The face canvas's own size, in world units at scale 1 (its reference size × units per pixel).</summary>
     public Vector2 FaceWorldSize { get; set; } = new(2.0f, 0.5f);
 
+    // The placed texts of each running game, so a new one finds them without walking every component.
+    private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
+
     private float born;
     private bool placed;
     private Vector3 anchor;
+    private Vector2 drift;
     private Vector2 offset;
     private float depth;
     private RectTransform? rect;
@@ -67,7 +73,7 @@ public sealed class CoinTextRise : Component
 
     private ScreenRect BoxNow(Camera camera)
     {
-        var centre = Screen(camera, anchor) + offset + DriftDirection() * DriftPixelsPerSecond * Age;
+        var centre = Screen(camera, anchor) + offset + drift * Age;
         return new ScreenRect(centre.X - BoxPixels.X / 2f, centre.Y - BoxPixels.Y / 2f, BoxPixels.X, BoxPixels.Y);
     }
 
@@ -82,8 +88,17 @@ public sealed class CoinTextRise : Component
         anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
         depth = camera.WorldToScreenPoint(anchor).Z;
         var start = Screen(camera, anchor);
-        var others = Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(o => o != this && o.placed).Select(o => o.BoxNow(camera)).ToList();
-        offset = FreeOffset(start, others);
+        drift = DriftDirection() * DriftPixelsPerSecond;
+        var live = Placed.GetOrCreateValue(Engine);
+        var taken = new List<ScreenRect>(live.Count);
+        foreach (var other in live) taken.Add(other.BoxNow(camera));
+        offset = FreeOffset(start, taken);
+        live.Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Placed.TryGetValue(Engine, out var live)) live.Remove(this);
     }
 
     /// <summary>The first spot not touching any box in <paramref name="taken"/>: straight up first, then to either side.</summary>

@@ -37,10 +37,10 @@ public sealed class HealthBarLook : Component
                 Dimmed[i].Color = unhurt ? colours[i].WithAlpha((byte)(colours[i].A * DimmedAlpha)) : colours[i];
         }
         if (Engine.MainCamera is not { } camera) return;
-        var at = camera.WorldToScreenPoint(Transform.Position);
-        var top = camera.WorldToScreenPoint(Transform.Position + camera.Transform.Up * WorldHeight);
-        var pixels = MathF.Abs(top.Y - at.Y);
-        if (at.Z <= 0f || pixels < 1e-3f) return;
-        Transform.LocalScale = new Vector3(Math.Clamp(MinPixelHeight / pixels, 1f, 3f));
+        // Screen height over the view's height at this depth: one dot product, as every bar does it every frame.
+        var depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+        if (depth <= camera.NearClip) return;
+        var pixels = WorldHeight * Engine.Screen.Height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        Transform.LocalScale = new Vector3(Math.Clamp(MinPixelHeight / MathF.Max(pixels, 1e-3f), 1f, 3f));
     }
 }

@@ -67,12 +67,15 @@ public static class ArcherModel
             Pair(engine, model, "eye", MeshShape.Sphere, new(0.09f), new(0.08f, 1.45f, 0.21f), Color.Hex("#20242c"), unlit: true);
     }
 
-    /// <summary>A recurve of two limbs bent back from the grip, held turned so its curve shows; longer at each level.</summary>
+    /// <summary>
+    /// A recurve of two limbs bent back from the grip, held out to the left and turned so its curve shows beside the
+    /// body from behind and in front; longer at each level.
+    /// </summary>
     private static void Bow(GameEngine engine, SceneObject model, int level, bool isEnemy)
     {
         var bow = engine.Scenes.CreateObject(BowArm, model);
-        bow.Transform.LocalPosition = new Vector3(0.05f, 1.0f, 0.42f);
-        bow.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        bow.Transform.LocalPosition = new Vector3(-0.3f, 1.0f, 0.34f);
+        bow.Transform.LocalEulerAngles = new Vector3(0f, 55f, 0f);
         var limb = 0.42f + 0.05f * (level - 1);
         var wood = level >= 5 ? Gold : Wood;
         const float bend = 28f;
