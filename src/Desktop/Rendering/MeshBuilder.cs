@@ -69,17 +69,16 @@ public sealed class MeshBuilder
         return b;
     }
 
-    /// <summary>A flat washer 1 across and 1 tall with a hole 0.7 across: the top, the outer wall and the inner wall.</summary>
+    /// <summary>A flat washer 1 across and 1 tall with a hole 0.7 across: the top and the outer wall (it lies flat, so the inner wall never shows).</summary>
     public static MeshBuilder Ring()
     {
-        const int segments = 16;
+        const int segments = 14;
         const float inner = 0.35f;
         var b = new MeshBuilder();
         (float Radius, float Y, Vector3 Normal, bool Radial)[] rows =
         [
             (0.5f, -0.5f, Vector3.Zero, true), (0.5f, 0.5f, Vector3.Zero, true),
             (0.5f, 0.5f, Vector3.UnitY, false), (inner, 0.5f, Vector3.UnitY, false),
-            (inner, 0.5f, Vector3.Zero, true), (inner, -0.5f, Vector3.Zero, true),
         ];
         var start = new int[rows.Length];
         for (var r = 0; r < rows.Length; r++)
@@ -89,8 +88,7 @@ public sealed class MeshBuilder
             for (var s = 0; s <= segments; s++)
             {
                 var dir = Ring(s, segments, 1f, 0f);
-                // The inner wall faces the hole.
-                var n = radial ? (radius < 0.5f ? -dir : dir) : normal;
+                var n = radial ? dir : normal;
                 b.Vertex(new Vector3(dir.X * radius, y, dir.Z * radius), n);
             }
         }

@@ -26,7 +26,7 @@ public static class ArcherModel
         var side = SidePalette.Of(isEnemy);
         var colour = side.Warriors[level - 1];
         var dark = colour.Lerp(Color.Black, 0.4f);
-        Pair(engine, model, "leg", MeshShape.Cube, new(0.16f, 0.5f, 0.2f), new(0.12f, 0.25f, 0f), Leather);
+        Part(engine, model, "legs", MeshShape.Cube, new(0.4f, 0.5f, 0.2f), new(0f, 0.25f, 0f), Leather);
         Part(engine, model, "tunic", MeshShape.Cone, new(0.62f, 0.95f, 0.5f), new(0f, 0.85f, 0f), colour, shadow: true);
         Part(engine, model, "head", MeshShape.Sphere, new(0.44f), new(0f, 1.42f, 0.02f), Skin);
         Face(engine, model, side, isEnemy);
@@ -58,13 +58,13 @@ public static class ArcherModel
             Part(engine, model, "plume", MeshShape.Cone, new(0.14f, 0.5f, 0.3f), new(0f, 1.85f, -0.05f), side.Ring, new(-25f, 0f, 0f));
     }
 
-    // Round eyes for the player's archers, a glaring slit for the enemy's, as on the melee units.
+    // Two dots for eyes on the player's archers, a glaring slit for the enemy's, as on the melee units.
     private static void Face(GameEngine engine, SceneObject model, SidePalette side, bool isEnemy)
     {
         if (isEnemy)
             Part(engine, model, "eyes", MeshShape.Cube, new(0.28f, 0.05f, 0.05f), new(0f, 1.45f, 0.23f), side.Eyes, unlit: true);
         else
-            Pair(engine, model, "eye", MeshShape.Sphere, new(0.09f), new(0.08f, 1.45f, 0.21f), Color.Hex("#20242c"), unlit: true);
+            Pair(engine, model, "eye", MeshShape.Cube, new(0.08f), new(0.08f, 1.45f, 0.21f), Color.Hex("#20242c"), unlit: true);
     }
 
     /// <summary>
@@ -81,13 +81,12 @@ public static class ArcherModel
         const float bend = 28f;
         var (sin, cos) = MathF.SinCos(bend * MathF.PI / 180f);
         var thick = 0.05f + 0.005f * level;
-        Part(engine, bow, "bow", MeshShape.Cube, new(thick + 0.02f, 0.2f, thick + 0.03f), Vector3.Zero, Leather);
-        Part(engine, bow, "limb_top", MeshShape.Cube, new(thick, limb, thick), new(0f, 0.1f + cos * limb / 2f, -sin * limb / 2f), wood, new(-bend, 0f, 0f));
-        Part(engine, bow, "limb_bottom", MeshShape.Cube, new(thick, limb, thick), new(0f, -0.1f - cos * limb / 2f, -sin * limb / 2f), wood, new(bend, 0f, 0f));
-        Part(engine, bow, "string", MeshShape.Cube, new(0.015f, 0.2f + 2f * cos * limb, 0.015f), new(0f, 0f, -sin * limb), Bone, unlit: true);
+        Part(engine, bow, "limb_top", MeshShape.Cube, new(thick, limb, thick), new(0f, cos * limb / 2f, -sin * limb / 2f), wood, new(-bend, 0f, 0f));
+        Part(engine, bow, "limb_bottom", MeshShape.Cube, new(thick, limb, thick), new(0f, -cos * limb / 2f, -sin * limb / 2f), wood, new(bend, 0f, 0f));
+        Part(engine, bow, "string", MeshShape.Cube, new(0.015f, 2f * cos * limb, 0.015f), new(0f, 0f, -sin * limb), Bone, unlit: true);
         if (level >= 9)
         {
-            var tip = new Vector3(0f, 0.1f + cos * limb, -sin * limb);
+            var tip = new Vector3(0f, cos * limb, -sin * limb);
             Part(engine, bow, "gem_top", MeshShape.Sphere, new(0.1f), tip, SidePalette.Of(isEnemy).Ring, unlit: true);
             Part(engine, bow, "gem_bottom", MeshShape.Sphere, new(0.1f), tip with { Y = -tip.Y }, SidePalette.Of(isEnemy).Ring, unlit: true);
         }

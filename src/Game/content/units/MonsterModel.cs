@@ -22,7 +22,7 @@ public static class MonsterModel
         var side = SidePalette.Of(isEnemy);
         var colour = side.Monsters[level - 1];
         var dark = colour.Lerp(Color.Black, 0.45f);
-        Pair(engine, model, "leg", MeshShape.Cube, new(0.28f, 0.45f, 0.32f), new(0.22f, 0.22f, 0f), dark);
+        Part(engine, model, "legs", MeshShape.Cube, new(0.72f, 0.45f, 0.32f), new(0f, 0.22f, 0f), dark);
         Part(engine, model, "torso", MeshShape.Capsule, new(0.95f, 1.05f, 0.75f), new(0f, 0.85f, 0f), colour, shadow: true);
         Part(engine, model, "head", MeshShape.Sphere, new(0.62f), new(0f, 1.5f, 0.12f), colour.Lerp(Color.White, 0.12f));
         Face(engine, model, side, isEnemy, level);
@@ -54,7 +54,7 @@ public static class MonsterModel
             Part(engine, model, "crown", MeshShape.Ring, new(0.5f, 0.2f, 0.5f), new(0f, 1.92f, 0.12f), Gold);
     }
 
-    // Player eyes are two round white dots; an enemy glares through one yellow slit under a scowling brow.
+    // Player eyes are two white dots; an enemy glares through one yellow slit under a scowling brow.
     private static void Face(GameEngine engine, SceneObject model, SidePalette side, bool isEnemy, int level)
     {
         var eyes = level >= 10 ? Gold : side.Eyes;
@@ -64,7 +64,7 @@ public static class MonsterModel
             Part(engine, model, "brow", MeshShape.Wedge, new(0.5f, 0.14f, 0.1f), new(0f, 1.65f, 0.41f), DarkIron, new(0f, 0f, 180f));
             return;
         }
-        Pair(engine, model, "eye", MeshShape.Sphere, new(0.13f), new(0.12f, 1.56f, 0.4f), eyes, unlit: true);
+        Pair(engine, model, "eye", MeshShape.Cube, new(0.12f), new(0.12f, 1.56f, 0.4f), eyes, unlit: true);
     }
 
     private static void Weapon(GameEngine engine, SceneObject model, int level)
@@ -79,9 +79,8 @@ public static class MonsterModel
         else if (level <= 7)
         {
             var length = 0.8f + 0.06f * (level - 4);
-            Part(engine, arm, "grip", MeshShape.Cube, new(0.3f, 0.06f, 0.1f), new(0f, 0.12f, 0f), Gold);
-            Part(engine, arm, "blade", MeshShape.Cube, new(0.14f, length, 0.04f), new(0f, 0.15f + length / 2f, 0f), Steel);
-            Part(engine, arm, "tip", MeshShape.Wedge, new(0.14f, 0.2f, 0.04f), new(0f, 0.25f + length, 0f), Steel);
+            Part(engine, arm, "blade", MeshShape.Cube, new(0.14f, length, 0.04f), new(0f, length / 2f, 0f), Steel);
+            Part(engine, arm, "tip", MeshShape.Wedge, new(0.14f, 0.2f, 0.04f), new(0f, 0.1f + length, 0f), Steel);
         }
         else
         {

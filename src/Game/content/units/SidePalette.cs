@@ -3,7 +3,7 @@ using MergeArena.Engine.Rendering;
 namespace MergeArena.Game.Content.Units;
 
 /// <summary>
-/// What tells the two sides apart: the player's cool colours on a round blue ring with round eyes, the enemy's warm
+/// What tells the two sides apart: the player's cool colours on a round blue ring with two eyes, the enemy's warm
 /// colours on a red ring with spikes, a slit eye and a scowling brow. Ring and shapes alone name the side.
 /// </summary>
 public sealed record SidePalette(IReadOnlyList<Color> Monsters, IReadOnlyList<Color> Warriors, Color Ring, Color Eyes, Color Trim, Color Bar, Color Badge)
