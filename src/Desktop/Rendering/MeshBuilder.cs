@@ -52,6 +52,52 @@ public sealed class MeshBuilder
         return b;
     }
 
+    /// <summary>A triangular prism: base across X at y = -0.5, ridge at the top centre, running along Z; flat faces.</summary>
+    public static MeshBuilder Wedge()
+    {
+        var b = new MeshBuilder();
+        Vector3 left = new(-0.5f, -0.5f, 0f), right = new(0.5f, -0.5f, 0f), top = new(0f, 0.5f, 0f);
+        var front = new Vector3(0f, 0f, 0.5f);
+        foreach (var z in new[] { front, -front })
+        {
+            var n = Vector3.Normalize(z);
+            b.Triangle(b.Vertex(left + z, n), b.Vertex(right + z, n), b.Vertex(top + z, n));
+        }
+        b.Side(left, right, front, -Vector3.UnitY);
+        b.Side(right, top, front, Vector3.Normalize(new Vector3(1f, 0.5f, 0f)));
+        b.Side(top, left, front, Vector3.Normalize(new Vector3(-1f, 0.5f, 0f)));
+        return b;
+    }
+
+    /// <summary>A flat washer 1 across and 1 tall with a hole 0.7 across: the top and the outer wall (it lies flat, so the inner wall never shows).</summary>
+    public static MeshBuilder Ring()
+    {
+        const int segments = 14;
+        const float inner = 0.35f;
+        var b = new MeshBuilder();
+        (float Radius, float Y, Vector3 Normal, bool Radial)[] rows =
+        [
+            (0.5f, -0.5f, Vector3.Zero, true), (0.5f, 0.5f, Vector3.Zero, true),
+            (0.5f, 0.5f, Vector3.UnitY, false), (inner, 0.5f, Vector3.UnitY, false),
+        ];
+        var start = new int[rows.Length];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            start[r] = b.VertexCount;
+            var (radius, y, normal, radial) = rows[r];
+            for (var s = 0; s <= segments; s++)
+            {
+                var dir = Ring(s, segments, 1f, 0f);
+                var n = radial ? dir : normal;
+                b.Vertex(new Vector3(dir.X * radius, y, dir.Z * radius), n);
+            }
+        }
+        for (var r = 0; r < rows.Length; r += 2)
+            for (var s = 0; s < segments; s++)
+                b.Quad(start[r] + s, start[r] + s + 1, start[r + 1] + s + 1, start[r + 1] + s);
+        return b;
+    }
+
     /// <summary>Sphere of diameter 1.</summary>
     public static MeshBuilder Sphere() => Capsule(1f);
 
@@ -122,6 +168,10 @@ public sealed class MeshBuilder
         if (topRadius > 0f) b.Cap(0.5f, topRadius, Vector3.UnitY);
         return b;
     }
+
+    /// <summary>A flat rectangle from edge a-b pushed along +-<paramref name="depth"/>, with its own normal.</summary>
+    private void Side(Vector3 a, Vector3 b, Vector3 depth, Vector3 n) =>
+        Quad(Vertex(a - depth, n), Vertex(b - depth, n), Vertex(b + depth, n), Vertex(a + depth, n));
 
     private void Cap(float y, float radius, Vector3 n)
     {

@@ -20,6 +20,8 @@ public sealed class MeshLibrary
             MeshShape.Cylinder => MeshBuilder.Cylinder(),
             MeshShape.Cone => MeshBuilder.Cone(),
             MeshShape.Capsule => MeshBuilder.Capsule(ratio / 4f),
+            MeshShape.Wedge => MeshBuilder.Wedge(),
+            MeshShape.Ring => MeshBuilder.Ring(),
             _ => MeshBuilder.Plane(),
         };
         mesh = builder.ToData();

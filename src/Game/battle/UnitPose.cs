@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine.Animation;
+using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Game.Battle;
@@ -25,6 +26,9 @@ public sealed class UnitPose : Component
 
     public bool IsArcher { get; set; }
 
+    /// <summary>The side's ring under the unit; it goes with the fallen, so the living stand out.</summary>
+    public MeshRenderer? Ring { get; set; }
+
     private Vector3 modelRest;
     private Vector3 handRest;
     private bool lying;
@@ -47,6 +51,7 @@ public sealed class UnitPose : Component
         var roll = 0f;
         var pull = 0f;
         if (state.Name != "die") lying = false;
+        if (Ring is not null) Ring.GameObject.SetActive(state.Name != "die");
         switch (state.Name)
         {
             case "run":

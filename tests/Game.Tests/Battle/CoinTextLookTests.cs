@@ -1,0 +1,82 @@
+using System.Numerics;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Battle;
+using MergeArena.Game.Screens;
+using MergeArena.Game.Testing;
+
+namespace MergeArena.Game.Tests.Battle;
+
+/// <summary>Coin pop-ups read as a coin and an amount, never cover one another and drift toward the coin counter.</summary>
+public class CoinTextLookTests
+{
+    // Many player units crowd few victims, so blows land in the same places within a second.
+    private static BattleWorld Crowd(int seed = 1) => BattleWorld.Create(w =>
+    {
+        for (var i = 0; i < 6; i++) w.AddMonster(3, false, new Vector3(-2.5f + i, 0f, -1f));
+        for (var i = 0; i < 4; i++) w.AddWarrior(3, false, new Vector3(-1.5f + i, 0f, -4f));
+        w.AddMonster(8, true, new Vector3(-0.5f, 0f, 1.5f));
+        w.AddMonster(8, true, new Vector3(0.5f, 0f, 1.5f));
+    }, seed);
+
+    [Fact]
+    public void Pop_ups_never_overlap_and_each_moves_toward_the_coin_counter()
+    {
+        using var world = Crowd();
+        world.Fight();
+        var counter = UiManager.instance.txt_mmoney.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var lastDistance = new Dictionary<CoinTextRise, float>();
+        var most = 0;
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            world.Frames(1);
+            var live = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.ScreenBox.Width > 0f).ToList();
+            most = Math.Max(most, live.Count);
+            for (var i = 0; i < live.Count; i++)
+                for (var j = i + 1; j < live.Count; j++)
+                    Assert.False(CoinTextRise.Overlap(live[i].ScreenBox, live[j].ScreenBox), $"frame {frame}: {live[i].ScreenBox} and {live[j].ScreenBox}");
+            foreach (var text in live)
+            {
+                var distance = Vector2.Distance(text.ScreenBox.Center, counter);
+                if (lastDistance.TryGetValue(text, out var before)) Assert.True(distance < before, $"frame {frame}: {distance} after {before}");
+                lastDistance[text] = distance;
+            }
+        }
+        Assert.True(most >= 4, $"at most {most} pop-ups were up at once: the crowd does not test stacking");
+    }
+
+    [Fact]
+    public void A_pop_up_shows_a_coin_beside_the_amount_and_keeps_its_text()
+    {
+        using var world = Crowd();
+        world.Fight();
+        world.Seconds(4f);
+        var text = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().First();
+        var label = text.GameObject.GetComponentInChildren<Label>()!;
+        Assert.Matches("^[0-9]+\\$$", label.Text);
+        Assert.True(label.Outline);
+        Assert.Contains(text.GameObject.GetComponentsInChildren<Image>(), i => i.Shape == ImageShape.Coin);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(3, 1)]
+    [InlineData(12, 4)]
+    public void A_new_pop_up_takes_the_first_free_place_over_its_victim(int taken, int expectedRow)
+    {
+        var start = new Vector2(400f, 600f);
+        var step = CoinTextRise.BoxPixels + new Vector2(CoinTextRise.Gap);
+        // The places are filled in the order they are tried: up the middle column, each row centre, right, left.
+        var boxes = new List<ScreenRect>();
+        for (var n = 0; n < taken; n++)
+        {
+            var at = start + CoinTextRise.FreeOffset(start, boxes);
+            boxes.Add(new ScreenRect(at.X - CoinTextRise.BoxPixels.X / 2f, at.Y - CoinTextRise.BoxPixels.Y / 2f,
+                CoinTextRise.BoxPixels.X, CoinTextRise.BoxPixels.Y));
+        }
+        var offset = CoinTextRise.FreeOffset(start, boxes);
+        Assert.Equal(-expectedRow * step.Y, offset.Y, 3);
+        Assert.DoesNotContain(boxes, b => CoinTextRise.Overlap(b, new ScreenRect(start.X + offset.X - step.X / 2f + 1f,
+            start.Y + offset.Y - step.Y / 2f + 1f, step.X - 2f, step.Y - 2f)));
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Battle;
+using MergeArena.Game.Testing;
+
+namespace MergeArena.Game.Tests.Battle;
+
+/// <summary>The bar over a unit is dim while the unit is unhurt, lights up once hurt, and stays readable far away.</summary>
+public class HealthBarLookTests
+{
+    [Fact]
+    public void The_bar_is_dim_until_the_first_wound_and_the_badge_always_bright()
+    {
+        using var world = BattleWorld.Create(w => w.AddMonster(2, true, new Vector3(0f, 0f, 2f)));
+        var unit = world.Enemies.list_active_monsters[0];
+        var look = unit.canvas_parrent.GetComponent<HealthBarLook>()!;
+        var badge = unit.canvas_parrent.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "badge");
+        world.Frames(1);
+        Assert.True(look.IsDimmed);
+        Assert.True(unit.bar_field.Color.A < 200);
+        Assert.Equal(255, badge.Color.A);
+
+        unit.decrease_health(1);
+        world.Frames(1);
+        Assert.False(look.IsDimmed);
+        Assert.Equal(255, unit.bar_field.Color.A);
+        Assert.Equal(255, badge.Color.A);
+    }
+
+    [Theory]
+    [InlineData(-17f, 1f)]
+    [InlineData(-60f, 1.5f)]
+    public void Far_from_the_camera_the_bar_grows_to_stay_readable(float cameraZ, float atLeast)
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, -cameraZ * 0.9f, cameraZ);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var unit = world.Players.list_active_warriors[0];
+        var look = unit.canvas_parrent.GetComponent<HealthBarLook>()!;
+        world.Frames(2);
+        var canvas = unit.canvas_parrent.Transform;
+        Assert.True(canvas.LocalScale.Y >= atLeast, $"scale {canvas.LocalScale.Y}");
+        var camera = world.Camera;
+        var bottom = camera.WorldToScreenPoint(canvas.Position);
+        var top = camera.WorldToScreenPoint(canvas.Position + camera.Transform.Up * look.WorldHeight * canvas.LocalScale.Y);
+        Assert.True(MathF.Abs(top.Y - bottom.Y) >= look.MinPixelHeight - 0.5f);
+    }
+}
