@@ -87,7 +87,7 @@ public class UnitLookTests
             var (playerRing, enemyRing) = (Ring(player), Ring(enemy));
             Assert.True(playerRing.Color.B > 2 * playerRing.Color.R, "the player's ring is blue");
             Assert.True(enemyRing.Color.R > 2 * enemyRing.Color.B, "the enemy's ring is red");
-            // Told apart without colour: spikes round the enemy's ring, round eyes on the player's units.
+            // Told apart without colour: spikes round the enemy's ring, two eyes on the player's units.
             Assert.DoesNotContain(playerRing.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r != playerRing);
             Assert.Equal(4, enemyRing.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r != enemyRing && r.Shape == MeshShape.Cone));
             Assert.Contains("eye_l", Names(player.GameObject));
