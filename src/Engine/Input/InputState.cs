@@ -17,6 +17,10 @@ public sealed class InputState
     private bool downQueued;
     private bool upQueued;
     private Vector2 rawPosition;
+    private readonly System.Text.StringBuilder typedQueued = new();
+
+    /// <summary>Characters typed since the last frame (letters with their case, digits, punctuation), in order.</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>Screen position of the primary pointer in pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -64,6 +68,12 @@ public sealed class InputState
 
     public void ReleaseKey(Key key) => keysHeldRaw[(int)key] = false;
 
+    /// <summary>A character the keyboard produced; control characters are not text and are dropped.</summary>
+    public void TypeChar(char c)
+    {
+        if (!char.IsControl(c)) typedQueued.Append(c);
+    }
+
     /// <summary>Marks the press that went down this frame as taken by the UI.</summary>
     public void ConsumePress() => PressConsumed = true;
 
@@ -77,6 +87,8 @@ public sealed class InputState
         downQueued = false;
         upQueued = false;
         PointerPosition = rawPosition;
+        TypedText = typedQueued.ToString();
+        typedQueued.Clear();
         for (var i = 0; i < KeyCount; i++)
         {
             keysDown[i] = keysDownQueued[i];
