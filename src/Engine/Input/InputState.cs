@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] keysDownQueued = new bool[KeyCount];
     private readonly bool[] keysHeldRaw = new bool[KeyCount];
     private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysHeld = new bool[KeyCount];
     private bool rawPressed;
     private bool downQueued;
     private bool upQueued;
@@ -42,6 +43,9 @@ public sealed class InputState
     public bool PressConsumed { get; private set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>Held this frame, including the frame it went down (a press and release inside one frame counts once).</summary>
+    public bool GetKey(Key key) => keysHeld[(int)key];
 
     public void MovePointer(Vector2 position) => rawPosition = position;
 
@@ -92,6 +96,7 @@ public sealed class InputState
         for (var i = 0; i < KeyCount; i++)
         {
             keysDown[i] = keysDownQueued[i];
+            keysHeld[i] = keysHeldRaw[i] || keysDown[i];
             keysDownQueued[i] = false;
         }
     }
