@@ -82,7 +82,9 @@ public sealed class ArenaPilot : Component
         attackAge = 0f;
         sawHit = false;
         var hand = Rig.Model!.Hand.Position;
-        var forward = Transform.Forward;
+        // Shots leave the hand towards the target's chest, so a hand held at the side still hits what it faces.
+        var aim = Nearest() is { } t ? t.Transform.Position + new Vector3(0f, 1.2f, 0f) : hand + Transform.Forward * 6f;
+        var forward = Vector3.Normalize(aim - hand);
         switch (Weapon)
         {
             case ArenaWeapon.Blaster:
@@ -90,10 +92,10 @@ public sealed class ArenaPilot : Component
                 Burst(Flash, hand + forward * 0.4f);
                 break;
             case ArenaWeapon.Cannon:
-                var reach = Nearest() is { } t ? Flat(t.Transform.Position - Transform.Position).Length() : 6f;
-                // Lobbed so it comes down where the target stands, a flight of about 0.8 s.
-                var flight = 0.8f;
-                Launch(BallTemplate, hand + forward * 0.4f, forward * (reach / flight) + new Vector3(0f, (0.5f * 9.8f * flight * flight - hand.Y) / flight, 0f),
+                // Lobbed so it comes down where the target stands, a flight of 0.8 s.
+                const float flight = 0.8f;
+                var ground = Flat(aim - hand);
+                Launch(BallTemplate, hand, ground / flight + new Vector3(0f, (0.5f * 9.8f * flight * flight - hand.Y) / flight, 0f),
                     9.8f, CannonDamage, 1.8f);
                 Burst(Flash, hand + forward * 0.5f);
                 break;

@@ -26,7 +26,7 @@ public sealed class ArenaShot : Component
         var at = Transform.Position + Velocity * dt;
         Transform.Position = at;
         if (Velocity.LengthSquared() > 0f) Transform.LookAt(at + Velocity);
-        var struck = Pilot.Dummies.FirstOrDefault(d => !d.IsDown && ArenaPilot.Flat(d.Transform.Position - at).Length() < 0.55f && at.Y < 2.1f);
+        var struck = Pilot.Dummies.FirstOrDefault(d => !d.IsDown && ArenaPilot.Flat(d.Transform.Position - at).Length() < 0.6f && at.Y < 2.1f);
         if (struck is null && at.Y > 0f && age < Lifetime) return;
         Pilot.Impact(this, at, struck);
         Engine.Scenes.Destroy(GameObject);
