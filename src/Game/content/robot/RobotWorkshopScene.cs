@@ -23,7 +23,7 @@ public static class RobotWorkshopScene
     public static void Build(GameEngine engine)
     {
         // The robot stands high in the picture, leaving the lower half of the window to the panel.
-        RobotStage.CameraAndLight(engine, eye: new Vector3(0f, 3.4f, 12.5f), lookAt: new Vector3(0f, -1.1f, 0f), fieldOfView: 42f);
+        RobotStage.CameraAndLight(engine, eye: new Vector3(0f, 3.6f, 14f), lookAt: new Vector3(0f, -0.9f, 0f), fieldOfView: 42f);
         RobotStage.Floor(engine, "floor", 30f, Color.Hex("#1E2447"));
         var pedestal = engine.Scenes.CreateObject(Pedestal);
         pedestal.Transform.Position = new Vector3(0f, 0f, 0f);
