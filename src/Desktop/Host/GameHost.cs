@@ -187,6 +187,9 @@ public sealed class GameHost : IDisposable
             if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
             if (Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(key);
         }
+        // Typed characters (a name being entered) come as code points, case and layout applied.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) input.TypeChar((char)c);
     }
 
     /// <summary>

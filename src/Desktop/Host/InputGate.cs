@@ -54,4 +54,9 @@ public sealed class InputGate(InputState input, AdOverlay ads, ReplayRecorder? r
     }
 
     public void ReleaseKey(Key key) => input.ReleaseKey(key);
+
+    public void TypeChar(char c)
+    {
+        if (!ads.Covering) input.TypeChar(c);
+    }
 }

@@ -13,10 +13,15 @@ public sealed class InputState
     private readonly bool[] keysDownQueued = new bool[KeyCount];
     private readonly bool[] keysHeldRaw = new bool[KeyCount];
     private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysHeld = new bool[KeyCount];
     private bool rawPressed;
     private bool downQueued;
     private bool upQueued;
     private Vector2 rawPosition;
+    private readonly System.Text.StringBuilder typedQueued = new();
+
+    /// <summary>Characters typed since the last frame (letters with their case, digits, punctuation), in order.</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>Screen position of the primary pointer in pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -38,6 +43,9 @@ public sealed class InputState
     public bool PressConsumed { get; private set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>Held this frame, including the frame it went down (a press and release inside one frame counts once).</summary>
+    public bool GetKey(Key key) => keysHeld[(int)key];
 
     public void MovePointer(Vector2 position) => rawPosition = position;
 
@@ -64,6 +72,12 @@ public sealed class InputState
 
     public void ReleaseKey(Key key) => keysHeldRaw[(int)key] = false;
 
+    /// <summary>A character the keyboard produced; control characters are not text and are dropped.</summary>
+    public void TypeChar(char c)
+    {
+        if (!char.IsControl(c)) typedQueued.Append(c);
+    }
+
     /// <summary>Marks the press that went down this frame as taken by the UI.</summary>
     public void ConsumePress() => PressConsumed = true;
 
@@ -77,9 +91,12 @@ public sealed class InputState
         downQueued = false;
         upQueued = false;
         PointerPosition = rawPosition;
+        TypedText = typedQueued.ToString();
+        typedQueued.Clear();
         for (var i = 0; i < KeyCount; i++)
         {
             keysDown[i] = keysDownQueued[i];
+            keysHeld[i] = keysHeldRaw[i] || keysDown[i];
             keysDownQueued[i] = false;
         }
     }

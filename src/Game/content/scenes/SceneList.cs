@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Game.Content.Mission;
+using MergeArena.Game.Content.Robot;
 
 namespace MergeArena.Game.Content.Scenes;
 
@@ -9,6 +10,8 @@ public static class SceneList
     public const string Startup = "startup";
     public const string Game = "game";
     public const string Mission = "mission";
+    public const string Robot = "robot";
+    public const string RobotArena = "robot_arena";
 
     public static void Register(GameEngine engine)
     {
@@ -16,5 +19,7 @@ public static class SceneList
         engine.Scenes.AddScene(Startup, StartupScene.Build);
         engine.Scenes.AddScene(Game, GameScene.Build);
         engine.Scenes.AddScene(Mission, MissionScene.Build);
+        engine.Scenes.AddScene(Robot, RobotWorkshopScene.Build);
+        engine.Scenes.AddScene(RobotArena, RobotArenaScene.Build);
     }
 }

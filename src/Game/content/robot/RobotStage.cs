@@ -1,0 +1,68 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Robot;
+
+namespace MergeArena.Game.Content.Robot;
+
+/// <summary>What both robot scenes share: camera and light, a screen canvas, and robot portraits.</summary>
+public static class RobotStage
+{
+    public static readonly Color Backdrop = Color.Hex("#141833");
+
+    public static void CameraAndLight(GameEngine engine, Vector3 eye, Vector3 lookAt, float fieldOfView)
+    {
+        var camera = engine.Scenes.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(lookAt);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Background = Backdrop;
+            c.FieldOfView = fieldOfView;
+        });
+        var light = engine.Scenes.CreateObject("Key Light");
+        light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        light.AddComponent<DirectionalLight>(l =>
+        {
+            l.Color = Color.Hex("#FFF4E0");
+            l.Intensity = 1.1f;
+            l.Ambient = Color.Hex("#5A6488");
+        });
+    }
+
+    public static RobotModel Assemble(SceneObject stand, RobotDesign design) => RobotAssembly.Build(stand.Engine, stand, design);
+
+    public static SceneObject Floor(GameEngine engine, string name, float size, Color colour)
+    {
+        var floor = engine.Scenes.CreateObject(name);
+        floor.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = MeshShape.Plane;
+            r.Size = new Vector3(size, 1f, size);
+            r.Color = colour;
+        });
+        return floor;
+    }
+
+    /// <summary>A label that says which keys do what, along the bottom edge.</summary>
+    public static void KeyHint(GameEngine engine, SceneObject column, string text, float y) =>
+        HudStyle.Text(engine, "key_hint", column, Place.Bottom(1060, 40, y: y), text, 26f, HudStyle.Muted);
+
+    public static void Mesh(SceneObject parent, string name, MeshShape shape, Vector3 size, Vector3 at, Color colour, bool unlit = false,
+        Vector3? euler = null)
+    {
+        var mesh = parent.Engine.Scenes.CreateObject(name, parent);
+        mesh.Transform.LocalPosition = at;
+        if (euler is { } e) mesh.Transform.LocalEulerAngles = e;
+        mesh.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Color = colour;
+            r.Unlit = unlit;
+        });
+    }
+}

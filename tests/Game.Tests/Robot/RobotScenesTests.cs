@@ -1,0 +1,143 @@
+using MergeArena.Engine;
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Storage;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Scenes;
+using MergeArena.Game.Robot;
+using MergeArena.Game.State;
+
+namespace MergeArena.Game.Tests.Robot;
+
+public sealed class RobotScenesTests : IDisposable
+{
+    private const float Frame = 1 / 60f;
+    private readonly MemoryPreferenceStore prefs = new();
+    private GameEngine engine = null!;
+
+    public RobotScenesTests() => Open(SceneList.Robot);
+
+    public void Dispose() => engine.Dispose();
+
+    // A fresh engine on the same store: the next visit.
+    private void Open(string scene)
+    {
+        GameStatics.Reset();
+        engine = new GameEngine { Prefs = prefs };
+        SceneList.Register(engine);
+        engine.Scenes.LoadSceneNow(engine.Scenes.IndexOf(scene));
+        engine.Step(Frame);
+    }
+
+    private RobotWorkshop Workshop => engine.Scenes.FindObjectOfType<RobotWorkshop>()!;
+
+    private void Click(string name)
+    {
+        Assert.True(engine.Scenes.FindObject(name)!.GetComponent<Button>()!.Click(), name);
+        engine.Step(Frame);
+    }
+
+    private void Key(Key key)
+    {
+        engine.Input.PressKey(key);
+        engine.Step(Frame);
+        engine.Input.ReleaseKey(key);
+    }
+
+    [Fact]
+    public void Swaps_materials_and_undo_show_on_the_robot_and_the_last_robot_is_there_on_the_next_visit()
+    {
+        Click("btn_robot_next_head");
+        Click("btn_robot_next_wings");
+        Click("btn_robot_material_3");
+        var changed = Workshop.Design;
+        Assert.Equal(new PartChoice(1, 2), changed.Head);
+        Assert.Equal(new PartChoice(1, 2), changed.Wings);
+        Assert.NotNull(Workshop.Rig.Model!.Parts[RobotSlot.Wings][0].GetComponentInChildren<Engine.Rendering.MeshRenderer>());
+        Click("btn_robot_scope");
+        Click("btn_robot_slot_legs");
+        Click("btn_robot_material_5");
+        Assert.Equal(new PartChoice(0, 4), Workshop.Design.Legs);
+        Assert.Equal(2, Workshop.Design.Head.Material);
+        Click("btn_robot_undo");
+        Assert.Equal(changed, Workshop.Design);
+        Key(Engine.Input.Key.R);
+        Assert.True(Workshop.Design.IsValid());
+        var last = Workshop.Design;
+        engine.Dispose();
+        Open(SceneList.Robot);
+        Assert.Equal(last, Workshop.Design);
+        Assert.Equal(last, Workshop.Rig.Design);
+    }
+
+    [Fact]
+    public void A_robot_saved_under_a_typed_name_lists_loads_and_deletes_and_typing_does_not_trigger_the_shortcuts()
+    {
+        Click("btn_robot_preset_4");
+        var preset = Workshop.Design;
+        Click("btn_robot_save");
+        Assert.True(Workshop.Naming);
+        foreach (var c in "Rex-9!") engine.Input.TypeChar(c);
+        engine.Step(Frame);
+        Key(Engine.Input.Key.R);
+        Key(Engine.Input.Key.Backspace);
+        Key(Engine.Input.Key.Enter);
+        Assert.False(Workshop.Naming);
+        Assert.Equal(preset, Workshop.Design);
+        Assert.Equal("Rex-", Assert.Single(Workshop.Saved).Name);
+        Click("btn_robot_preset_1");
+        engine.Dispose();
+        Open(SceneList.Robot);
+        Assert.Equal("Rex-", engine.Scenes.FindObject("btn_robot_load_1")!.GetComponentInChildren<Label>()!.Text);
+        Click("btn_robot_load_1");
+        Assert.Equal(preset, Workshop.Design);
+        Click("btn_robot_delete_1");
+        Assert.Empty(Workshop.Saved);
+        Assert.False(Workshop.SavedRows[0].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ArenaWeapon.Blaster, ArenaPilot.BlasterDamage)]
+    [InlineData(ArenaWeapon.Cannon, ArenaPilot.CannonDamage)]
+    [InlineData(ArenaWeapon.Saw, ArenaPilot.SawDamage)]
+    public void Each_weapon_hurts_the_dummy_it_aims_at_shows_the_damage_and_a_felled_dummy_stands_up_whole(ArenaWeapon weapon, int damage)
+    {
+        Open(SceneList.RobotArena);
+        var pilot = engine.Scenes.FindObjectOfType<ArenaPilot>()!;
+        var target = pilot.Dummies[1];
+        // Near enough for the saw, straight in front of the target.
+        pilot.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 0f, 1.6f);
+        Click($"btn_arena_{weapon.ToString().ToLowerInvariant()}");
+        Assert.Equal(weapon, pilot.Weapon);
+        var hits = 0;
+        while (!target.IsDown && hits++ < 40)
+        {
+            var before = target.Health;
+            Click("btn_arena_fire");
+            for (var frame = 0; frame < 120 && target.Health == before; frame++) engine.Step(Frame);
+            Assert.True(target.Health == before - damage || target.IsDown, $"{weapon}: {before} -> {target.Health}");
+            Assert.Contains(engine.Scenes.FindObjectsOfType<DamageNumber>(), n => n.Label.Text == damage.ToString());
+            engine.Run(ArenaPilot.CooldownOf(weapon), Frame);
+        }
+        Assert.True(target.IsDown);
+        Assert.Equal(1, target.Falls);
+        engine.Run(TargetDummy.DownSeconds + 0.2f, Frame);
+        Assert.False(target.IsDown);
+        Assert.Equal(TargetDummy.MaxHealth, target.Health);
+    }
+
+    [Fact]
+    public void The_title_card_opens_the_workshop_and_escape_goes_from_the_arena_to_the_workshop_and_from_there_to_the_game()
+    {
+        Open(SceneList.Startup);
+        Click("btn_robot_workshop");
+        Assert.Equal(SceneList.Robot, engine.Scenes.ActiveSceneName);
+        Click("btn_robot_arena");
+        Assert.Equal(SceneList.RobotArena, engine.Scenes.ActiveSceneName);
+        Key(Engine.Input.Key.Escape);
+        engine.Step(Frame);
+        Assert.Equal(SceneList.Robot, engine.Scenes.ActiveSceneName);
+        Key(Engine.Input.Key.Escape);
+        engine.Step(Frame);
+        Assert.Equal(SceneList.Game, engine.Scenes.ActiveSceneName);
+    }
+}
