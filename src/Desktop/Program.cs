@@ -75,10 +75,15 @@ public static class Program
         using (fileLog)
         {
             engine.Log.AddSink(fileLog);
-            engine.Log.AddSink(new ConsoleLogSink());
-            engine.Log.Info($"Save: {data.SavePath}");
-            engine.Log.Info($"Log: {data.LogPath}");
-            engine.Log.Info($"Analytics: {data.AnalyticsPath}");
+            engine.Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
+            foreach (var path in new[] { $"Save: {data.SavePath}", $"Log: {data.LogPath}", $"Analytics: {data.AnalyticsPath}" })
+            {
+                engine.Log.Info(path);
+                // Where the files are is the one piece of information the terminal always shows.
+                if (!options.Verbose) Console.WriteLine(path);
+            }
+            AlsaErrorRoute.Start(engine.Log);
+            RaylibLogRoute.Start(engine.Log);
             try
             {
                 return RunWindow(options, engine, replay, data, sceneIndex, signals);

@@ -3,12 +3,12 @@ using System.Globalization;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: fifteen flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: sixteen flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
 {
-    private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step"];
+    private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
     private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +51,7 @@ public static class OptionParser
         "--fullscreen" => o with { Fullscreen = true },
         "--mute" => o with { Mute = true },
         "--fixed-step" => o with { FixedStep = true },
+        "--verbose" => o with { Verbose = true },
         "--data-dir" => o with { DataDir = NonEmpty(name, value!) },
         "--scene" => o with { Scene = NonEmpty(name, value!) },
         "--replay" => o with { ReplayFile = NonEmpty(name, value!) },
@@ -135,5 +136,7 @@ public static class OptionParser
           --quit-after SECONDS exit after SECONDS of game time
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads
+          --verbose            echo the whole log on the terminal, not only the data paths,
+                               warnings and errors
         """;
 }
