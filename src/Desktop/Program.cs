@@ -38,6 +38,7 @@ public static class Program
             Console.WriteLine($"merge-arena {Version()}");
             return 0;
         }
+        if (options.IconFile is { } icon) return WriteIcon(icon, engine);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
@@ -140,6 +141,22 @@ public static class Program
         {
             // The engine closes the save when it is disposed, after the window.
             GameWindow.Close();
+        }
+    }
+
+    // Touches no data folder: a build machine draws the icon for the package without a save of its own.
+    private static int WriteIcon(string path, GameEngine engine)
+    {
+        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
+        engine.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        RaylibLogRoute.Start(engine.Log);
+        try
+        {
+            return IconWriter.Write(path, engine.Log) ? 0 : Fail(1, $"could not write the icon to {path}");
+        }
+        catch (DllNotFoundException ex)
+        {
+            return Fail(1, $"the graphics library could not be loaded ({ex.Message}). {DisplayCheck.Hint}");
         }
     }
 

@@ -16,6 +16,9 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public float? QuitAfterSeconds { get; init; }
 
+    /// <summary>Where to write the game's icon as a PNG file, instead of playing.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Echo every log line on the terminal, not only the data paths, warnings and errors.</summary>
     public bool Verbose { get; init; }
 
