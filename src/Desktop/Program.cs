@@ -124,6 +124,8 @@ public static class Program
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             using var host = new GameHost(options, engine, replay);
             var ok = host.Run(sceneIndex, signals.Token);
+            // Raylib's unloading chatter would otherwise follow the game's closing lines.
+            RaylibLogRoute.KeepErrorsOnly();
             engine.Log.Info(host.Stats.ToString());
             if (signals.Received is not { } signal) return ok ? 0 : 1;
             engine.Prefs.Commit();

@@ -21,6 +21,9 @@ public static unsafe partial class RaylibLogRoute
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>From here on only Raylib's errors are logged, so the game's own closing lines stay the log's last.</summary>
+    public static void KeepErrorsOnly() => Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
