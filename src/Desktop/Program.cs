@@ -38,6 +38,7 @@ public static class Program
             Console.WriteLine($"merge-arena {Version()}");
             return 0;
         }
+        if (options.IconFile is { } icon) return WriteIcon(icon, engine);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
@@ -75,10 +76,15 @@ public static class Program
         using (fileLog)
         {
             engine.Log.AddSink(fileLog);
-            engine.Log.AddSink(new ConsoleLogSink());
-            engine.Log.Info($"Save: {data.SavePath}");
-            engine.Log.Info($"Log: {data.LogPath}");
-            engine.Log.Info($"Analytics: {data.AnalyticsPath}");
+            engine.Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
+            foreach (var path in new[] { $"Save: {data.SavePath}", $"Log: {data.LogPath}", $"Analytics: {data.AnalyticsPath}" })
+            {
+                engine.Log.Info(path);
+                // Where the files are is the one piece of information the terminal always shows.
+                if (!options.Verbose) Console.WriteLine(path);
+            }
+            AlsaErrorRoute.Start(engine.Log);
+            RaylibLogRoute.Start(engine.Log);
             try
             {
                 return RunWindow(options, engine, replay, data, sceneIndex, signals);
@@ -118,6 +124,8 @@ public static class Program
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             using var host = new GameHost(options, engine, replay);
             var ok = host.Run(sceneIndex, signals.Token);
+            // Raylib's unloading chatter would otherwise follow the game's closing lines.
+            RaylibLogRoute.KeepErrorsOnly();
             engine.Log.Info(host.Stats.ToString());
             if (signals.Received is not { } signal) return ok ? 0 : 1;
             engine.Prefs.Commit();
@@ -135,6 +143,22 @@ public static class Program
         {
             // The engine closes the save when it is disposed, after the window.
             GameWindow.Close();
+        }
+    }
+
+    // Touches no data folder: a build machine draws the icon for the package without a save of its own.
+    private static int WriteIcon(string path, GameEngine engine)
+    {
+        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
+        engine.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        RaylibLogRoute.Start(engine.Log);
+        try
+        {
+            return IconWriter.Write(path, engine.Log) ? 0 : Fail(1, $"could not write the icon to {path}");
+        }
+        catch (DllNotFoundException ex)
+        {
+            return Fail(1, $"the graphics library could not be loaded ({ex.Message}). {DisplayCheck.Hint}");
         }
     }
 

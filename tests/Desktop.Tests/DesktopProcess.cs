@@ -7,17 +7,23 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    /// <summary>merge-arena.dll of the same configuration as this test assembly.</summary>
-    public static string DllPath()
+    /// <summary>The folder of MergeArena.slnx above this test assembly.</summary>
+    public static string RepositoryRoot()
     {
         var here = AppContext.BaseDirectory;
         var dir = new DirectoryInfo(here);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MergeArena.slnx"))) dir = dir.Parent;
-        if (dir is null) throw new InvalidOperationException($"no repository root above {here}");
+        return dir?.FullName ?? throw new InvalidOperationException($"no repository root above {here}");
+    }
+
+    /// <summary>merge-arena.dll of the same configuration as this test assembly.</summary>
+    public static string DllPath()
+    {
+        var here = AppContext.BaseDirectory;
         // .../tests/Desktop.Tests/bin/<Configuration>/<tfm>/
         var tfm = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar)).Name;
         var configuration = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
-        var dll = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, tfm, "merge-arena.dll");
+        var dll = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", configuration, tfm, "merge-arena.dll");
         return File.Exists(dll) ? dll : throw new FileNotFoundException("build src/Desktop first", dll);
     }
 
@@ -26,10 +32,14 @@ public static class DesktopProcess
         RunWhile(args, env, timeoutSeconds, _ => { });
 
     /// <summary>As <see cref="Run"/>, with <paramref name="during"/> called with the process id while it runs.</summary>
-    public static Result RunWhile(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env, int timeoutSeconds, Action<int> during)
+    public static Result RunWhile(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env, int timeoutSeconds, Action<int> during) =>
+        RunProgram("dotnet", [DllPath(), .. args], env, timeoutSeconds, during);
+
+    /// <summary>Runs any program (a published build, a script) the same way.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env, int timeoutSeconds,
+        Action<int>? during = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(DllPath());
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (k, v) in env ?? new Dictionary<string, string?>())
         {
@@ -39,7 +49,7 @@ public static class DesktopProcess
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        try { during(process.Id); }
+        try { during?.Invoke(process.Id); }
         catch
         {
             process.Kill(entireProcessTree: true);
@@ -48,7 +58,7 @@ public static class DesktopProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"merge-arena {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

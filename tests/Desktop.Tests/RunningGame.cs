@@ -13,6 +13,8 @@ public sealed class RunningGame : IDisposable
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(DesktopProcess.DllPath());
+        // The tests follow the game's progress by its log lines, which only the verbose terminal shows.
+        info.ArgumentList.Add("--verbose");
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = VirtualScreen.Instance.Display;
         info.Environment.Remove("WAYLAND_DISPLAY");

@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
-        if (!Available) log.Info("Audio: no sound device found; the game plays silently");
+        if (!Available) log.Warn("Audio: no sound device found; the game plays silently");
     }
 
     public bool Available { get; }

@@ -16,6 +16,12 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public float? QuitAfterSeconds { get; init; }
 
+    /// <summary>Where to write the game's icon as a PNG file, instead of playing.</summary>
+    public string? IconFile { get; init; }
+
+    /// <summary>Echo every log line on the terminal, not only the data paths, warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The page the ad manager's connectivity probe asks for, instead of the game's default.</summary>
     public string? AdsProbeUrl { get; init; }
 

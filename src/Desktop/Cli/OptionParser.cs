@@ -3,13 +3,13 @@ using System.Globalization;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: fifteen flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: seventeen flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
 {
-    private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record"];
+    private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record", "--write-icon"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -51,23 +51,25 @@ public static class OptionParser
         "--fullscreen" => o with { Fullscreen = true },
         "--mute" => o with { Mute = true },
         "--fixed-step" => o with { FixedStep = true },
+        "--verbose" => o with { Verbose = true },
         "--data-dir" => o with { DataDir = NonEmpty(name, value!) },
         "--scene" => o with { Scene = NonEmpty(name, value!) },
         "--replay" => o with { ReplayFile = NonEmpty(name, value!) },
-        "--screenshot" => o with { ScreenshotFile = Screenshot(name, value!) },
+        "--screenshot" => o with { ScreenshotFile = Png(name, value!) },
         "--quit-after" => o with { QuitAfterSeconds = Seconds(name, value!) },
         "--window" => WindowSize(o, name, value!),
         "--ads-probe" => o with { AdsProbeUrl = WebAddress(name, value!) },
         "--layout" => o with { LayoutFile = NonEmpty(name, value!) },
         "--seed" => o with { Seed = Seed(name, value!) },
         "--record" => o with { RecordFile = NonEmpty(name, value!) },
+        "--write-icon" => o with { IconFile = Png(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"option '{name}' needs a non-empty value") : value;
 
-    private static string Screenshot(string name, string value)
+    private static string Png(string name, string value)
     {
         NonEmpty(name, value);
         if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -135,5 +137,8 @@ public static class OptionParser
           --quit-after SECONDS exit after SECONDS of game time
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads
+          --write-icon FILE    write the game's icon to FILE (.png) and exit
+          --verbose            echo the whole log on the terminal, not only the data paths,
+                               warnings and errors
         """;
 }

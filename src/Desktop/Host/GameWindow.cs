@@ -17,7 +17,6 @@ public static class GameWindow
         // A scripted fixed-step run goes as fast as it can; play follows the display.
         if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.WindowWidth ?? DefaultWidth, options.WindowHeight ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         // Escape belongs to the game, not to closing the window.

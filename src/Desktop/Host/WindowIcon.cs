@@ -15,6 +15,22 @@ public static class WindowIcon
 
     public static void Set(PortraitStudio portraits)
     {
+        var icon = Draw(portraits);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Writes the same picture as a PNG file, for a desktop menu entry; false when it could not be written.</summary>
+    public static bool Export(PortraitStudio portraits, string path)
+    {
+        var icon = Draw(portraits);
+        var written = Raylib.ExportImage(icon, path);
+        Raylib.UnloadImage(icon);
+        return written;
+    }
+
+    private static Image Draw(PortraitStudio portraits)
+    {
         var icon = Raylib.GenImageColor(Size, Size, Color.Blank);
         Raylib.ImageDrawCircle(ref icon, Size / 2, Size / 2, Size / 2 - 1, Rim);
         Raylib.ImageDrawCircle(ref icon, Size / 2, Size / 2, Size / 2 - 5, Face);
@@ -28,7 +44,6 @@ public static class WindowIcon
             Raylib.ImageDraw(ref icon, model, new Rectangle(0, 0, Model, Model), new Rectangle(inset, inset, Model, Model), Color.White);
             Raylib.UnloadImage(model);
         }
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        return icon;
     }
 }

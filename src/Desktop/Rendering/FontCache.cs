@@ -22,7 +22,7 @@ public sealed class FontCache : IDisposable
     {
         regularPath = FontLocator.Find("DejaVu Sans") ?? FontLocator.Find("sans-serif");
         boldPath = FontLocator.Find("DejaVu Sans:bold") ?? regularPath;
-        if (regularPath is null) log.Info("Fonts: fc-match found no TrueType font; using Raylib's built-in font");
+        if (regularPath is null) log.Warn("Fonts: fc-match found no TrueType font; using Raylib's built-in font");
         else log.Info($"Fonts: {regularPath}");
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         for (var c = 160; c < 256; c++) codepoints.Add(c);

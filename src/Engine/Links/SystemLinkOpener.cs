@@ -31,7 +31,7 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Info($"Could not open the link with {start.FileName}: {ex.Message}");
+            log.Warn($"Could not open the link with {start.FileName}: {ex.Message}");
             return false;
         }
     }

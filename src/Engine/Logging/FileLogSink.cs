@@ -61,7 +61,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Append(LogLevel level, string message)
     {
-        var tag = level == LogLevel.Error ? "ERROR" : "INFO";
+        var tag = level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN", _ => "INFO" };
         var bytes = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {tag} {message}\n");
         try
         {

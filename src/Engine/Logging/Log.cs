@@ -1,6 +1,6 @@
 namespace MergeArena.Engine.Logging;
 
-/// <summary>The debug log: plain one-line messages at information or error level. Safe from any thread.</summary>
+/// <summary>The debug log: plain one-line messages at information, warning or error level. Safe from any thread.</summary>
 public sealed class Log
 {
     private readonly object gate = new();
@@ -12,6 +12,8 @@ public sealed class Log
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warn(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
 

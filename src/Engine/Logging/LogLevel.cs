@@ -1,3 +1,4 @@
 namespace MergeArena.Engine.Logging;
 
-public enum LogLevel { Info, Error }
+/// <summary>In rising order, so a sink can keep the lines from one level up.</summary>
+public enum LogLevel { Info, Warning, Error }
