@@ -124,6 +124,15 @@ public sealed class AudioTests : IDisposable
         source.Mute = false;
         engine.Audio.MasterVolume = 0f;
         Assert.Equal(0f, backend.Played[1].CurrentVolume);
+
+        // Muting keeps the player's volume: a volume set while muted stays silent, and lifting the mute brings it back.
+        engine.Audio.Muted = true;
+        engine.Audio.MasterVolume = 0.5f;
+        Assert.Equal(0f, backend.Played[1].CurrentVolume);
+        source.PlayOneShot(Blip);
+        Assert.Equal(0f, backend.Played[^1].Volume);
+        engine.Audio.Muted = false;
+        Assert.Equal(0.2f, backend.Played[1].CurrentVolume, 4);
     }
 
     [Fact]

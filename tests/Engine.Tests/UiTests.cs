@@ -211,6 +211,38 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void Gamepad_button_clicks_the_topmost_button_that_takes_it_once_per_press_beside_the_keys()
+    {
+        var key = new int[1];
+        var pad = new int[1];
+        var over = new int[1];
+        var keyButton = AddButton("key", 300, 300, clicks: key);
+        keyButton.Shortcut = Key.Enter;
+        AddButton("pad", 600, 300, clicks: pad).PadShortcut = GamepadButton.South;
+        var overButton = AddButton("over", 900, 300, clicks: over);
+        overButton.PadShortcut = GamepadButton.South;
+
+        engine.Input.PressButton(GamepadButton.South);
+        engine.Step(Frame);
+        engine.Input.PressButton(GamepadButton.South); // still held
+        engine.Step(Frame);
+        Assert.Equal((0, 0, 1), (key[0], pad[0], over[0]));
+
+        // The key and the pad button of the same button are two ways in; neither passes to the other's button.
+        engine.Input.ReleaseButton(GamepadButton.South);
+        overButton.Interactable = false;
+        engine.Input.PressButton(GamepadButton.South);
+        engine.Input.PressKey(Key.Enter);
+        engine.Step(Frame);
+        Assert.Equal((1, 1, 1), (key[0], pad[0], over[0]));
+
+        engine.Input.ReleaseButton(GamepadButton.South);
+        engine.Input.PressButton(GamepadButton.East);
+        engine.Step(Frame);
+        Assert.Equal((1, 1, 1), (key[0], pad[0], over[0]));
+    }
+
+    [Fact]
     public void Harness_finds_visible_buttons_by_name_and_clicks_through_the_input_path()
     {
         var clicks = new int[1];

@@ -10,6 +10,7 @@ using MergeArena.Engine.Ads;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Random;
 using MergeArena.Game.Ads;
+using MergeArena.Game.State;
 using Raylib_cs;
 
 namespace MergeArena.Desktop.Host;
@@ -76,7 +77,11 @@ public sealed class GameHost : IDisposable
         input = new InputGate(engine.Input, ads, recorder);
         buttons = MouseButtonEvents.Install(engine.Log);
         notice = new SaveNotice(engine.Prefs as MergeArena.Engine.Storage.SqlitePreferenceStore, engine.Log);
-        if (options.Mute) engine.Audio.MasterVolume = 0f;
+        if (options.Mute) engine.Audio.Muted = true;
+        DesktopSettings.Apply(engine);
+        // The command line wins for this run and is not kept: the stored settings stay the player's.
+        if (options.Fullscreen) engine.Screen.Fullscreen = true;
+        if (options.WindowWidth is null) WindowPlace.Restore(engine.Prefs, engine.Log);
     }
 
     public FrameStats Stats => stats;
@@ -91,7 +96,11 @@ public sealed class GameHost : IDisposable
         engine.Scenes.LoadSceneNow(firstScene);
         PointAdsProbe();
         try { return Loop(stop); }
-        finally { WriteLayout(); }
+        finally
+        {
+            WindowPlace.Remember(engine.Prefs);
+            WriteLayout();
+        }
     }
 
     private bool Loop(CancellationToken stop)
@@ -99,6 +108,7 @@ public sealed class GameHost : IDisposable
         while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             HandleWindowKeys();
+            SyncFullscreen();
             // A player who looks away pauses the game; a scripted run has no player and never pauses.
             var paused = !options.IsScripted && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             if (!paused) StepFrame();
@@ -190,6 +200,21 @@ public sealed class GameHost : IDisposable
         // Typed characters (a name being entered) come as code points, case and layout applied.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) input.TypeChar((char)c);
+        FeedGamepad();
+    }
+
+    /// <summary>The first gamepad: its buttons as they change and its left stick every frame.</summary>
+    private void FeedGamepad()
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad)) return;
+        foreach (var (button, raylibButton) in PadMap.All)
+        {
+            if (Raylib.IsGamepadButtonPressed(pad, raylibButton)) input.PressButton(button);
+            if (Raylib.IsGamepadButtonReleased(pad, raylibButton)) input.ReleaseButton(button);
+        }
+        input.MoveLeftStick(new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
     }
 
     /// <summary>
@@ -214,11 +239,17 @@ public sealed class GameHost : IDisposable
         pointerWasDown = down;
     }
 
-    private static void HandleWindowKeys()
+    // The window's key flips the same setting the settings panel's switch does.
+    private void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+            DesktopSettings.SetFullscreen(engine, !engine.Screen.Fullscreen);
+    }
+
+    private void SyncFullscreen()
+    {
+        if (engine.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Reads the frame before it is shown (TakeScreenshot would drop the folder of the path).</summary>

@@ -23,7 +23,6 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 320);
         if (options.WindowWidth is null) FitToMonitor();
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 

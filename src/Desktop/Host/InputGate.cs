@@ -3,6 +3,7 @@ using MergeArena.Desktop.Ads;
 using MergeArena.Desktop.Replay;
 using MergeArena.Engine.Input;
 using Raylib_cs;
+using GamepadButton = MergeArena.Engine.Input.GamepadButton;
 
 namespace MergeArena.Desktop.Host;
 
@@ -58,5 +59,19 @@ public sealed class InputGate(InputState input, AdOverlay ads, ReplayRecorder? r
     public void TypeChar(char c)
     {
         if (!ads.Covering) input.TypeChar(c);
+    }
+
+    public void PressButton(GamepadButton button)
+    {
+        recorder?.Pad(button);
+        if (!ads.Covering) input.PressButton(button);
+    }
+
+    public void ReleaseButton(GamepadButton button) => input.ReleaseButton(button);
+
+    public void MoveLeftStick(Vector2 axes)
+    {
+        recorder?.Stick(axes);
+        input.MoveLeftStick(ads.Covering ? Vector2.Zero : axes);
     }
 }

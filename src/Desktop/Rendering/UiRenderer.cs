@@ -7,6 +7,7 @@ using MergeArena.Engine.UI;
 using Raylib_cs;
 using EngineCamera = MergeArena.Engine.Rendering.Camera;
 using EngineImage = MergeArena.Engine.UI.Image;
+using GamepadButton = MergeArena.Engine.Input.GamepadButton;
 
 namespace MergeArena.Desktop.Rendering;
 
@@ -29,11 +30,13 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
 
     private ITextMeasurer measurer = new ApproximateTextMeasurer();
     private float seconds;
+    private bool padBadges;
 
     public void Draw(GameEngine engine)
     {
         measurer = engine.Ui.TextMeasurer;
         seconds = engine.Time.UnscaledTime;
+        padBadges = engine.Input.GamepadUsed;
         canvases.Clear();
         tinted.Clear();
         foreach (var c in engine.Scenes.Components)
@@ -118,7 +121,9 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
         }
         if (button is { Enabled: true, Interactable: false }) alpha = 0.6f;
         if (obj.GetComponent<Label>() is { Enabled: true } label) DrawLabel(label, canvasRect, pixelsPerUnit, alpha, map);
-        if (button is { Enabled: true } && button.Shortcut != Key.None) DrawShortcut(button.Shortcut, rect, alpha);
+        if (button is not { Enabled: true }) return;
+        if (padBadges && button.PadShortcut != GamepadButton.None) DrawShortcut(PadMap.NameOf(button.PadShortcut), rect, alpha);
+        else if (button.Shortcut != Key.None) DrawShortcut(KeyName(button.Shortcut), rect, alpha);
     }
 
     /// <summary>Draws the lines the engine wrapped the label into, each where the engine put it.</summary>
@@ -140,11 +145,10 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
     private static Color Fade(MergeArena.Engine.Rendering.Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha));
 
     /// <summary>
-    /// The button's key on a small dark key cap over its top-right corner, clear of the button's own text.
+    /// The button's key or pad button on a small dark key cap over its top-right corner, clear of the button's own text.
     /// </summary>
-    private void DrawShortcut(Key key, Rectangle rect, float alpha)
+    private void DrawShortcut(string name, Rectangle rect, float alpha)
     {
-        var name = key switch { Key.Escape => "Esc", Key.Backspace => "Bksp", _ => KeyMap.NameOf(key) };
         var px = Math.Clamp(rect.Height * 0.2f, 12f, 20f);
         var size = text.Measure(name, px, bold: true);
         var pad = px * 0.3f;
@@ -157,6 +161,8 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
         Raylib.DrawRectangleRoundedLinesEx(badge, 0.4f, 4, 1f, new Color(255, 255, 255, (int)(120 * alpha)));
         text.Draw(name, px, bold: true, outline: false, TextAlign.Center, new Color(255, 255, 255, (int)(235 * alpha)), badge);
     }
+
+    private static string KeyName(Key key) => key switch { Key.Escape => "Esc", Key.Backspace => "Bksp", _ => KeyMap.NameOf(key) };
 
     private static Rectangle Inset(Rectangle r, float fraction)
     {

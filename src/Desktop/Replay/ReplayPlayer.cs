@@ -5,7 +5,7 @@ using MergeArena.Engine.Input;
 namespace MergeArena.Desktop.Replay;
 
 /// <summary>
-/// Feeds a replay's events to the engine's input as game time reaches them. A key is tapped for one frame, a tap
+/// Feeds a replay's events to the engine's input as game time reaches them. A key or pad button is tapped for one frame, the stick stays where a line puts it, a tap
 /// presses its target for one frame, and a drag carries the pointer from one board slot to another over
 /// <see cref="DragSeconds"/>; targets are looked up on the window as it is when their time comes. Lines due while a
 /// tap or drag holds the pointer wait until it lets go.
@@ -15,6 +15,7 @@ public sealed class ReplayPlayer(ReplayFile file, ScreenTargets targets)
     public const double DragSeconds = 0.3;
 
     private readonly List<Key> heldKeys = new();
+    private readonly List<GamepadButton> heldButtons = new();
     private Vector2? tapRelease;
     private ReplayEvent? drag;
     private Vector2 dragFrom;
@@ -25,6 +26,8 @@ public sealed class ReplayPlayer(ReplayFile file, ScreenTargets targets)
     {
         foreach (var key in heldKeys) input.ReleaseKey(key);
         heldKeys.Clear();
+        foreach (var button in heldButtons) input.ReleaseButton(button);
+        heldButtons.Clear();
         if (tapRelease is { } release)
         {
             input.ReleasePointer(release);
@@ -44,6 +47,13 @@ public sealed class ReplayPlayer(ReplayFile file, ScreenTargets targets)
                 case ReplayEventKind.Key:
                     input.PressKey(e.Key);
                     heldKeys.Add(e.Key);
+                    break;
+                case ReplayEventKind.Pad:
+                    input.PressButton(e.Pad);
+                    heldButtons.Add(e.Pad);
+                    break;
+                case ReplayEventKind.Stick:
+                    input.MoveLeftStick(e.Position!.Value);
                     break;
                 case ReplayEventKind.PointerDown:
                     input.PressPointer(e.Position!.Value);

@@ -14,6 +14,7 @@ public sealed class ReplayRecorder : IDisposable
 {
     private readonly StreamWriter writer;
     private Vector2? lastPointer;
+    private Vector2 lastStick;
 
     public ReplayRecorder(string path, int seed, int windowWidth, int windowHeight)
     {
@@ -30,6 +31,16 @@ public sealed class ReplayRecorder : IDisposable
     public double FrameTime { get; set; }
 
     public void Key(Key key) => Line($"\"key\":\"{KeyMap.NameOf(key)}\"");
+
+    public void Pad(GamepadButton button) => Line($"\"pad\":\"{PadMap.NameOf(button)}\"");
+
+    /// <summary>The stick is written when it moves, so a pad at rest adds nothing.</summary>
+    public void Stick(Vector2 axes)
+    {
+        if (axes == lastStick) return;
+        lastStick = axes;
+        Line($"\"stick\":{{\"x\":{Number(axes.X)},\"y\":{Number(axes.Y)}}}");
+    }
 
     public void Pointer(string kind, Vector2 at)
     {

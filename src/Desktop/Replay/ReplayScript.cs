@@ -94,7 +94,7 @@ public static class ReplayScript
         return file;
     }
 
-    private static readonly string[] EventKinds = ["key", "pointer", "tap", "drag"];
+    private static readonly string[] EventKinds = ["key", "pointer", "tap", "drag", "pad", "stick"];
 
     private static ReplayEvent ParseEvent(JsonElement root, int line)
     {
@@ -102,7 +102,7 @@ public static class ReplayScript
             !double.IsFinite(time) || time < 0)
             throw new FormatException("\"t\" must be a number of seconds, 0 or more");
         var kinds = EventKinds.Where(k => root.TryGetProperty(k, out _)).ToArray();
-        if (kinds.Length != 1) throw new FormatException("expected exactly one of \"key\", \"pointer\", \"tap\" or \"drag\"");
+        if (kinds.Length != 1) throw new FormatException("expected exactly one of \"key\", \"pad\", \"stick\", \"pointer\", \"tap\" or \"drag\"");
         var value = root.GetProperty(kinds[0]);
         return kinds[0] switch
         {
@@ -111,6 +111,8 @@ public static class ReplayScript
                 ? new ReplayEvent(time, ReplayEventKind.Tap, Target: target, Line: line)
                 : throw new FormatException("\"tap\" must name a control, e.g. \"btn_fight\""),
             "drag" => Drag(time, value, line),
+            "pad" => Pad(time, value, line),
+            "stick" => Stick(time, value, line),
             _ => Pointer(time, root, value, line),
         };
     }
@@ -121,6 +123,21 @@ public static class ReplayScript
         return KeyMap.TryParseName(keyName, out var k)
             ? new ReplayEvent(time, ReplayEventKind.Key, k, Line: line)
             : throw new FormatException($"unknown key '{key}' (letters, digits, Space, Enter, Escape, Tab, Backspace, Up, Down, Left, Right, F1 to F12)");
+    }
+
+    private static ReplayEvent Pad(double time, JsonElement pad, int line)
+    {
+        var name = pad.ValueKind == JsonValueKind.String ? pad.GetString()! : "";
+        return PadMap.TryParseName(name, out var button)
+            ? new ReplayEvent(time, ReplayEventKind.Pad, Line: line, Pad: button)
+            : throw new FormatException($"unknown gamepad button '{pad}' ({string.Join(", ", PadMap.All.Select(p => PadMap.NameOf(p.Button)))})");
+    }
+
+    private static ReplayEvent Stick(double time, JsonElement stick, int line)
+    {
+        if (stick.ValueKind != JsonValueKind.Object || !TryCoordinate(stick, "x", out var x) || !TryCoordinate(stick, "y", out var y))
+            throw new FormatException("\"stick\" must be {\"x\":AXIS,\"y\":AXIS} with numbers from -1 to 1");
+        return new ReplayEvent(time, ReplayEventKind.Stick, Position: new Vector2(x, y), Line: line);
     }
 
     private static ReplayEvent Drag(double time, JsonElement drag, int line)

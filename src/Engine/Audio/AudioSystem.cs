@@ -12,19 +12,31 @@ public sealed class AudioSystem
     private readonly GameEngine engine;
     private readonly List<AudioVoice> voices = new();
     private float masterVolume = 1f;
+    private bool muted;
     private int nextHandle;
 
     internal AudioSystem(GameEngine engine) => this.engine = engine;
 
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
-    /// <summary>Scales everything, 0..1; 0 silences the game (the host's --mute).</summary>
+    /// <summary>Scales everything, 0..1: the player's volume.</summary>
     public float MasterVolume
     {
         get => masterVolume;
         set
         {
             masterVolume = Clamp01(value);
+            UpdateVolumes();
+        }
+    }
+
+    /// <summary>Silences everything whatever the volume (the host's --mute); the volume is kept for when it is lifted.</summary>
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
             UpdateVolumes();
         }
     }
@@ -132,7 +144,7 @@ public sealed class AudioSystem
     private (float Volume, float Pan) Mix(AudioSource source, float volumeScale, Camera? listener)
     {
         if (source.Mute) return (0f, 0f);
-        var volume = source.Volume * Clamp01(volumeScale) * Clamp01(source.MixerGroup?.Volume ?? 1f) * masterVolume;
+        var volume = source.Volume * Clamp01(volumeScale) * Clamp01(source.MixerGroup?.Volume ?? 1f) * (muted ? 0f : masterVolume);
         var pan = 0f;
         var blend = Clamp01(source.SpatialBlend);
         if (blend > 0f && listener is not null)

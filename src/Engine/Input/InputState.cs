@@ -3,12 +3,16 @@ using System.Numerics;
 namespace MergeArena.Engine.Input;
 
 /// <summary>
-/// Pointer and keyboard as the game sees them in one frame. The host feeds raw events at any time;
+/// Pointer, keyboard and gamepad as the game sees them in one frame. The host feeds raw events at any time;
 /// <see cref="Snapshot"/> turns them into this frame's state at the start of the frame.
 /// </summary>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    /// <summary>How far the stick must lean before it counts as the player's and not the pad's drift.</summary>
+    public const float StickDeadZone = 0.25f;
 
     private readonly bool[] keysDownQueued = new bool[KeyCount];
     private readonly bool[] keysHeldRaw = new bool[KeyCount];
@@ -22,6 +26,10 @@ public sealed class InputState
 
     /// <summary>Characters typed since the last frame (letters with their case, digits, punctuation), in order.</summary>
     public string TypedText { get; private set; } = "";
+    private readonly bool[] buttonsDownQueued = new bool[ButtonCount];
+    private readonly bool[] buttonsHeldRaw = new bool[ButtonCount];
+    private readonly bool[] buttonsDown = new bool[ButtonCount];
+    private Vector2 rawStick;
 
     /// <summary>Screen position of the primary pointer in pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -46,6 +54,13 @@ public sealed class InputState
 
     /// <summary>Held this frame, including the frame it went down (a press and release inside one frame counts once).</summary>
     public bool GetKey(Key key) => keysHeld[(int)key];
+    public bool GetButtonDown(GamepadButton button) => buttonsDown[(int)button];
+
+    /// <summary>The left stick this frame, each axis -1..1, x right and y down; zero inside the dead zone.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>A gamepad button was pressed or its stick leaned at some time since start: the game shows the pad's buttons.</summary>
+    public bool GamepadUsed { get; private set; }
 
     public void MovePointer(Vector2 position) => rawPosition = position;
 
@@ -78,6 +93,17 @@ public sealed class InputState
         if (!char.IsControl(c)) typedQueued.Append(c);
     }
 
+    public void PressButton(GamepadButton button)
+    {
+        if (button == GamepadButton.None) return;
+        if (!buttonsHeldRaw[(int)button]) buttonsDownQueued[(int)button] = true;
+        buttonsHeldRaw[(int)button] = true;
+    }
+
+    public void ReleaseButton(GamepadButton button) => buttonsHeldRaw[(int)button] = false;
+
+    public void MoveLeftStick(Vector2 axes) => rawStick = Vector2.Clamp(axes, -Vector2.One, Vector2.One);
+
     /// <summary>Marks the press that went down this frame as taken by the UI.</summary>
     public void ConsumePress() => PressConsumed = true;
 
@@ -99,5 +125,13 @@ public sealed class InputState
             keysHeld[i] = keysHeldRaw[i] || keysDown[i];
             keysDownQueued[i] = false;
         }
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            buttonsDown[i] = buttonsDownQueued[i];
+            buttonsDownQueued[i] = false;
+            if (buttonsDown[i]) GamepadUsed = true;
+        }
+        LeftStick = rawStick.Length() < StickDeadZone ? Vector2.Zero : rawStick;
+        if (LeftStick != Vector2.Zero) GamepadUsed = true;
     }
 }

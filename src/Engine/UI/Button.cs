@@ -4,7 +4,7 @@ using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.UI;
 
-/// <summary>A pressable control. Clicks fire on release over the button, or on its shortcut key.</summary>
+/// <summary>A pressable control. Clicks fire on release over the button, or on its shortcut key or gamepad button.</summary>
 public sealed class Button : Component
 {
     private readonly List<Action> listeners = new();
@@ -13,6 +13,9 @@ public sealed class Button : Component
 
     /// <summary>A key that presses the button while it is visible and interactable; shown on the button.</summary>
     public Key Shortcut { get; set; } = Key.None;
+
+    /// <summary>A gamepad button that presses it the same way; shown instead of the key once a gamepad was used.</summary>
+    public GamepadButton PadShortcut { get; set; } = GamepadButton.None;
 
     /// <summary>The image tinted with the state colours; usually the button's own.</summary>
     public Image? TargetImage { get; set; }

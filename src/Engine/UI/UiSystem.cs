@@ -31,7 +31,7 @@ public sealed class UiSystem
     public Component? ElementAt(Vector2 screenPoint) => HitTest(screenPoint).Target;
 
     /// <summary>The topmost visible button on a screen canvas whose object has this name.</summary>
-    public Button? FindButton(string objectName) => TopmostButton(objectName, Key.None);
+    public Button? FindButton(string objectName) => VisibleButtons().LastOrDefault(b => b.GameObject.Name == objectName);
 
     /// <summary>Queues a press and release at a screen point; the next frame handles them like a real tap.</summary>
     public void SimulateClick(Vector2 screenPoint)
@@ -103,8 +103,12 @@ public sealed class UiSystem
         shortcutTargets.Clear();
         foreach (var b in buttons)
         {
-            if (b.Shortcut == Key.None || !b.Interactable || !input.GetKeyDown(b.Shortcut)) continue;
-            if (TopmostButton(null, b.Shortcut) == b && !Covered(b)) shortcutTargets.Add(b);
+            if (!b.Interactable) continue;
+            var byKey = b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut)
+                        && VisibleButtons().LastOrDefault(o => o.Shortcut == b.Shortcut && o.Interactable) == b;
+            var byPad = b.PadShortcut != GamepadButton.None && input.GetButtonDown(b.PadShortcut)
+                        && VisibleButtons().LastOrDefault(o => o.PadShortcut == b.PadShortcut && o.Interactable) == b;
+            if ((byKey || byPad) && !Covered(b)) shortcutTargets.Add(b);
         }
         foreach (var b in shortcutTargets) b.Click();
         shortcutTargets.Clear();
@@ -167,9 +171,6 @@ public sealed class UiSystem
             if (canvas.RenderMode == CanvasRenderMode.ScreenSpace && canvas.IsActiveAndEnabled) Collect(canvas.GameObject, found);
         return found;
     }
-
-    private Button? TopmostButton(string? name, Key key) =>
-        VisibleButtons().LastOrDefault(b => name is not null ? b.GameObject.Name == name : b.Shortcut == key && b.Interactable);
 
     private static void Collect(SceneObject obj, List<Button> found)
     {

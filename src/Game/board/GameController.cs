@@ -77,6 +77,13 @@ public sealed class GameController : Component
     {
         // A unit's drawn body is hit before the floor of a cell it is drawn over.
         if (!CastPointer(cadre_layer | unit_layer, out var hit) || CellOf(hit.GameObject) is not { } c) return;
+        PickUp(c);
+    }
+
+    /// <summary>Picks up the unit on a cell, as a press on it does; false when the cell is empty or a unit is already carried.</summary>
+    public bool PickUp(Cadre c)
+    {
+        if (can_move) return false;
         var cell = c.GameObject;
         if (c.has_din)
         {
@@ -96,17 +103,24 @@ public sealed class GameController : Component
         }
         else
         {
-            return;
+            return false;
         }
         c.active = true;
+        return true;
     }
 
     public void select_cadre()
     {
         if (!CastPointer(cadre_layer, out var hit) || !can_move) return;
+        Hover(hit.GameObject.GetComponent<Cadre>()!);
+    }
+
+    /// <summary>The carried unit is over a cell: it becomes the drop's candidate where the unit may go there.</summary>
+    public void Hover(Cadre c)
+    {
+        if (!can_move) return;
         var s = clicked_object!.GetComponent<Cadre>()!;
-        var cell = hit.GameObject;
-        var c = cell.GetComponent<Cadre>()!;
+        var cell = c.GameObject;
         // A top-level unit merges with nothing, so another one is no candidate; its own cell always is.
         var acceptable = (!c.has_din && !c.has_warrior)
                          || c.active
@@ -134,12 +148,19 @@ public sealed class GameController : Component
     public void move_object()
     {
         if (!CastPointer(ground_layer, out var hit) || !can_move) return;
-        current_position_ray = new Vector3(hit.Point.X, DragHeight, hit.Point.Z);
+        CarryTo(new Vector3(hit.Point.X, 0f, hit.Point.Z));
+    }
+
+    /// <summary>Holds the carried unit at drag height over a point of the ground.</summary>
+    public void CarryTo(Vector3 ground)
+    {
+        if (!can_move) return;
+        current_position_ray = new Vector3(ground.X, DragHeight, ground.Z);
         character!.Position = current_position_ray;
     }
 
     /// <summary>The drop at pointer up: move, merge or put back, then end the drag.</summary>
-    private void release()
+    public void release()
     {
         if (current_object is null)
         {

@@ -5,7 +5,7 @@ using MergeArena.Engine.UI;
 namespace MergeArena.Game.Screens;
 
 /// <summary>
-/// Keeps keyboard shortcuts on the topmost open panel only, so Enter on the spinner does not also press
+/// Keeps keyboard and gamepad shortcuts on the topmost open panel only, so Enter on the spinner does not also press
 /// the win panel's button beneath it, and Escape closes a panel without opening the settings too.
 /// </summary>
 public sealed class ShortcutLayers : Component
@@ -13,12 +13,15 @@ public sealed class ShortcutLayers : Component
     /// <summary>The HUD and the panels, bottom to top.</summary>
     public List<SceneObject> layers = new();
 
-    private readonly List<List<(Button Button, Key Key)>> keys = new();
+    private readonly List<List<(Button Button, Key Key, GamepadButton Pad)>> keys = new();
+
+    /// <summary>A panel is open over the HUD: the board's cursor waits while it is.</summary>
+    public bool PanelOpen => layers.FindLastIndex(l => l.ActiveInHierarchy) > 0;
 
     protected override void Awake()
     {
         foreach (var layer in layers)
-            keys.Add(layer.GetComponentsInChildren<Button>(includeInactive: true).Select(b => (b, b.Shortcut)).ToList());
+            keys.Add(layer.GetComponentsInChildren<Button>(includeInactive: true).Select(b => (b, b.Shortcut, b.PadShortcut)).ToList());
         Refresh();
     }
 
@@ -28,7 +31,10 @@ public sealed class ShortcutLayers : Component
     {
         var top = layers.FindLastIndex(l => l.ActiveInHierarchy);
         for (var i = 0; i < layers.Count; i++)
-            foreach (var (button, key) in keys[i])
+            foreach (var (button, key, pad) in keys[i])
+            {
                 button.Shortcut = i == top ? key : Key.None;
+                button.PadShortcut = i == top ? pad : GamepadButton.None;
+            }
     }
 }

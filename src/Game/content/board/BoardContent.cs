@@ -16,6 +16,7 @@ public static class BoardContent
     /// <summary>Size of the field (x by z): the board in the near half, the enemy in the far half.</summary>
     public static readonly Vector2 GroundSize = new(16f, 34f);
     public static readonly Vector3 GroundCentre = new(0f, 0f, 4f);
+    private static readonly Color CursorColor = Color.Hex("#4FD8FF");
 
     public static BoardRefs Build(GameEngine engine)
     {
@@ -53,7 +54,39 @@ public static class BoardContent
             c.LevelPastList = LevelTemplates.Generated;
             c.rendomComboardWobbetPanel = panel;
         });
+        Cursor(engine, controller);
         return new BoardRefs(controller, players, enemies, grid.Base);
+    }
+
+    /// <summary>The keyboard and gamepad cursor: a cyan frame around one cell, just over the tiles.</summary>
+    private static void Cursor(GameEngine engine, GameController controller)
+    {
+        var obj = engine.Scenes.CreateObject("board_cursor");
+        var cursor = obj.AddComponent<BoardCursor>(c =>
+        {
+            c.Board = controller;
+            c.Columns = BoardLayout.Columns;
+            c.Height = BoardLayout.SurfaceHeight + 0.01f;
+        });
+        const float bar = 0.12f;
+        var side = BoardLayout.Spacing - 0.1f;
+        var half = side / 2f;
+        (string Name, Vector3 Size, Vector3 Offset)[] bars =
+        [
+            ("bar_near", new Vector3(side + bar, 0.03f, bar), new Vector3(0f, 0f, -half)),
+            ("bar_far", new Vector3(side + bar, 0.03f, bar), new Vector3(0f, 0f, half)),
+            ("bar_left", new Vector3(bar, 0.03f, side), new Vector3(-half, 0f, 0f)),
+            ("bar_right", new Vector3(bar, 0.03f, side), new Vector3(half, 0f, 0f)),
+        ];
+        foreach (var (name, size, offset) in bars)
+            cursor.Bars.Add(engine.Scenes.CreateObject(name, obj).AddComponent<MeshRenderer>(r =>
+            {
+                r.Shape = MeshShape.Cube;
+                r.Size = size;
+                r.Offset = offset;
+                r.Color = CursorColor;
+                r.Unlit = true;
+            }));
     }
 
     /// <summary>One slab under the whole board in the frame colour: the lines between the tiles.</summary>

@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -26,9 +27,9 @@ public static class HudCataloguePanel
         CloseButton(engine, "btn_close_card_panel", card, ui.btn_close_card_panel);
 
         Button(engine, "btn_show_monsters", card, Place.Top(400, 100, x: -210, y: -175), PanelEdge, "MONSTERS",
-            ui.btn_show_monsters, fontSize: 48f);
+            ui.btn_show_monsters, Key.Q, fontSize: 48f);
         Button(engine, "btn_show_warriors", card, Place.Top(400, 100, x: 210, y: -175), PanelEdge, "ARCHERS",
-            ui.btn_show_warriors, fontSize: 48f);
+            ui.btn_show_warriors, Key.E, fontSize: 48f);
         ui.line_monster = Box(engine, "line_monster", card, Place.Top(360, 12, x: -210, y: -237), Gold,
             ImageShape.Rectangle).GetComponent<Image>()!;
         ui.line_warrior = Box(engine, "line_warrior", card, Place.Top(360, 12, x: 210, y: -237), Gold,

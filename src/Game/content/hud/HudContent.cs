@@ -96,7 +96,7 @@ public static class HudContent
         ui.txt_mmoney = Text(engine, "txt_mmoney", coins, Place.Center(180, 96, x: 38), "0", 54f, Gold,
             align: TextAlign.Left);
         ui.btn_give_up = Button(engine, "show_retry", strip, Place.Top(200, 84, y: -185),
-            Danger.WithAlpha(220), "GIVE UP", ui.show_retry, fontSize: 38f);
+            Danger.WithAlpha(220), "GIVE UP", ui.show_retry, Key.G, fontSize: 38f);
         ui.btn_give_up.SetActive(false);
 
         // Wide windows put it all in one row, with the top banner's place between the two ends.

@@ -27,9 +27,9 @@ public static class HudResultPanels
         Button(engine, "btn_next_level", winCard, Place.Center(620, 150, y: -170), Go, "NEXT LEVEL",
             ui.btn_retry, Key.Enter, fontSize: 64f);
         Button(engine, "show_spinner", winCard, Place.Center(620, 120, y: -320), Warm, "SPIN FOR MORE",
-            ui.show_spinner);
+            ui.show_spinner, Key.P);
         AdButton(Button(engine, "ShowRewardAd", winCard, Place.Center(620, 100, y: -445), Muted, "WATCH AN AD",
-            ui.ShowRewardAd, fontSize: 44f));
+            ui.ShowRewardAd, Key.V, fontSize: 44f));
         win.SetActive(false);
         ui.winpanel = win;
 
@@ -41,11 +41,11 @@ public static class HudResultPanels
         Button(engine, "btn_retry", loseCard, Place.Center(620, 150, y: -70), Go, "RETRY",
             ui.btn_retry, Key.Enter, fontSize: 64f);
         Button(engine, "btn_previous", loseCard, Place.Center(300, 110, x: -160, y: -215), Blue, "PREVIOUS",
-            ui.btn_previous, fontSize: 44f);
+            ui.btn_previous, Key.P, fontSize: 44f);
         Button(engine, "btn_next", loseCard, Place.Center(300, 110, x: 160, y: -215), Warm, "SKIP LEVEL",
-            ui.btn_next, fontSize: 44f);
+            ui.btn_next, Key.K, fontSize: 44f);
         AdButton(Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
-            ui.ShowReviveRewardAd, fontSize: 44f));
+            ui.ShowReviveRewardAd, Key.V, fontSize: 44f));
         lose.SetActive(false);
         ui.lose_panel = lose;
 
@@ -55,7 +55,7 @@ public static class HudResultPanels
         Button(engine, "btn_retry_again", retryCard, Place.Center(620, 150, y: -120), Go, "RETRY",
             ui.btn_retry, Key.Enter, fontSize: 64f);
         AdButton(Button(engine, "ShowIns_Ad", retryCard, Place.Center(620, 100, y: -270), Muted, "WATCH AN AD",
-            ui.ShowIns_Ad, fontSize: 44f));
+            ui.ShowIns_Ad, Key.V, fontSize: 44f));
         retry.SetActive(false);
         ui.retry_panel = retry;
     }

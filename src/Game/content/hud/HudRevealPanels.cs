@@ -38,7 +38,7 @@ public static class HudRevealPanels
         Continue(engine, warriorCard, "btn_close_new_character_warrior_panel_with_ad", ui.btn_close_new_character_warrior_panel_with_ad);
         Showcase(engine, warriorCard, "OnButtonPressedWarrior", ui.OnButtonPressedWarrior);
         Button(engine, "btn_close_new_character_warrior_panel_wobbet", warriorCard, Place.Bottom(260, 80, y: 60),
-            Muted, "LATER", ui.btn_close_new_character_warrior_panel_wobbet, fontSize: 38f);
+            Muted, "LATER", ui.btn_close_new_character_warrior_panel_wobbet, Key.L, fontSize: 38f);
         warriorRoot.SetActive(false);
         ui.new_character_warrior_panel = warriorRoot;
     }
@@ -74,5 +74,5 @@ public static class HudRevealPanels
         Button(engine, name, card, Place.Bottom(560, 140, y: 200), Go, "CONTINUE", handler, Key.Enter, fontSize: 64f);
 
     private static void Showcase(GameEngine engine, SceneObject card, string name, Action handler) =>
-        Button(engine, name, card, Place.TopLeft(240, 90, x: 150, y: -170), Gold, "SHOWCASE", handler, fontSize: 36f);
+        Button(engine, name, card, Place.TopLeft(240, 90, x: 150, y: -170), Gold, "SHOWCASE", handler, Key.H, fontSize: 36f);
 }

@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -7,33 +8,55 @@ using static MergeArena.Game.Content.Hud.HudStyle;
 
 namespace MergeArena.Game.Content.Hud;
 
-/// <summary>The settings panel: a sound and a vibration switch, each with an on-look and an off-look.</summary>
+/// <summary>The settings panel: sound, vibration and fullscreen switches, each with an on-look and an off-look, and the volume in steps.</summary>
 public static class HudSettingsPanel
 {
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
-        var (root, card) = Panel(engine, "setting_panel", canvas, width: 860, height: 640, "SETTINGS", PanelEdge);
+        var (root, card) = Panel(engine, "setting_panel", canvas, width: 860, height: 900, "SETTINGS", PanelEdge);
         var settings = root.AddComponent<SettingUi>();
         CloseButton(engine, "btn_close", card, settings.btn_close);
-        settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 20, settings.btn_sound);
-        settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, -150, settings.btn_vibration);
+        settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 180, settings.btn_sound, Key.O);
+        settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, 30, settings.btn_vibration, Key.I);
+        settings.btn_fullscreen = Row(engine, card, "btn_fullscreen", "FULLSCREEN", ImageShape.Rectangle, -120,
+            settings.btn_fullscreen_switch, Key.F);
+        (settings.volume_fill, settings.volume_text) = Volume(engine, card, settings, -270);
         root.SetActive(false);
         ui.setting_panel = root;
     }
 
     private static SceneObject Row(GameEngine engine, SceneObject card, string name, string title, ImageShape icon, float y,
-        Action handler)
+        Action handler, Key key)
     {
-        Box(engine, "icon_" + name, card, Place.Center(100, 100, x: -300, y: y), Bright, icon);
-        Text(engine, "label_" + name, card, Place.Center(340, 90, x: -60, y: y), title, 52f, Bright,
-            align: TextAlign.Left);
-        var button = Button(engine, name, card, Place.Center(240, 110, x: 260, y: y), Ink, "", handler);
+        Title(engine, card, name, title, icon, y);
+        var button = Button(engine, name, card, Place.Center(240, 110, x: 260, y: y), Ink, "", handler, key);
         var on = Look(engine, button, "on", Go, "ON", knobX: 55);
         var off = Look(engine, button, "off", Muted, "OFF", knobX: -55);
         off.SetActive(false);
         ExpectChild(button, SettingUi.OnLook, on);
         ExpectChild(button, SettingUi.OffLook, off);
         return button;
+    }
+
+    private static void Title(GameEngine engine, SceneObject card, string name, string title, ImageShape icon, float y)
+    {
+        Box(engine, "icon_" + name, card, Place.Center(90, 90, x: -330, y: y), Bright, icon);
+        Text(engine, "label_" + name, card, Place.Center(340, 90, x: -90, y: y), title, 50f, Bright, align: TextAlign.Left);
+    }
+
+    // A minus and a plus step either side of a bar that fills with the volume.
+    private static (Image Fill, Label Text) Volume(GameEngine engine, SceneObject card, SettingUi settings, float y)
+    {
+        Title(engine, card, "volume", "VOLUME", ImageShape.Speaker, y);
+        Button(engine, "btn_volume_down", card, Place.Center(90, 90, x: 125, y: y), Ink, "-", settings.btn_volume_down,
+            Key.Left, fontSize: 60f);
+        var track = Box(engine, "volume_track", card, Place.Center(150, 56, x: 255, y: y), Ink);
+        var fill = Box(engine, "volume_fill", track, Place.Center(142, 48), Go).GetComponent<Image>()!;
+        fill.FillMethod = FillMethod.Horizontal;
+        var text = Text(engine, "volume_text", track, Place.Center(150, 56), "100%", 34f, Bright);
+        Button(engine, "btn_volume_up", card, Place.Center(90, 90, x: 385, y: y), Ink, "+", settings.btn_volume_up,
+            Key.Right, fontSize: 60f);
+        return (fill, text);
     }
 
     // A pill with the switch's knob on the side it points to.

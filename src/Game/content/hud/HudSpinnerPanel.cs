@@ -50,7 +50,7 @@ public static class HudSpinnerPanel
         Button(engine, "button_Claim", card, Place.Center(600, 150, y: -350), Go, "CLAIM", () =>
             root.GetComponent<SpinPrize>()!.button_Claim(), Key.Enter, fontSize: 68f);
         var noThanks = Button(engine, "no_thanks_btn", card, Place.Center(360, 90, y: -485), Muted, "NO THANKS",
-            () => root.GetComponent<SpinPrize>()!.button_NoThanks(), fontSize: 40f);
+            () => root.GetComponent<SpinPrize>()!.button_NoThanks(), Key.T, fontSize: 40f);
         noThanks.SetActive(false);
 
         root.AddComponent<SpinPrize>(s =>

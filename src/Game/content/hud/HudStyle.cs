@@ -85,6 +85,7 @@ public static class HudStyle
         {
             b.TargetImage = image;
             b.Shortcut = shortcut;
+            b.PadShortcut = PadShortcuts.For(shortcut);
             b.HoverColor = new Color(228, 232, 255);
             b.PressedColor = new Color(170, 176, 210);
             b.AddListener(handler);

@@ -1,0 +1,120 @@
+using System.Numerics;
+using MergeArena.Engine.Input;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.Screens;
+
+namespace MergeArena.Game.Board;
+
+/// <summary>
+/// Keyboard and gamepad play of the board: a frame around one cell, moved by the arrows, WASD, the d-pad or the left
+/// stick. Enter or the pad's A picks up the unit under it and, again, drops it; the carry goes through the board
+/// controller's own pick-up, candidate and drop, so every rule is the pointer's.
+/// </summary>
+public sealed class BoardCursor : Component
+{
+    private const float StickStep = 0.5f;
+
+    public GameController Board { get; set; } = null!;
+    public int Columns { get; set; } = 3;
+
+    /// <summary>How high over a cell's origin the frame stands.</summary>
+    public float Height { get; set; }
+
+    /// <summary>The frame's parts, shown while the cursor is live.</summary>
+    public List<MeshRenderer> Bars { get; } = new();
+
+    private ShortcutLayers? layers;
+    private Vector2 lastStick;
+    private bool panelWasOpen;
+
+    /// <summary>The board slot the cursor is on; slot 0 is the front left cell.</summary>
+    public int Slot { get; private set; }
+
+    /// <summary>The cursor is shown and takes keys: the board takes input and no panel is open.</summary>
+    public bool Live => !PanelOpen && !panelWasOpen && Board.game_run && !Board.board_locked;
+
+    private bool PanelOpen => layers?.PanelOpen ?? false;
+
+    protected override void Start()
+    {
+        layers = Engine.Scenes.FindObjectOfType<ShortcutLayers>();
+        Place();
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        var step = Step(input);
+        if (Live)
+        {
+            if (step != 0) MoveTo(Neighbour(step));
+            if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South)) Confirm();
+        }
+        // A panel closed by this frame's Enter must not pass the same press on to the board.
+        panelWasOpen = PanelOpen;
+        Place();
+    }
+
+    // -1/+1 a column, -Columns/+Columns a row; Down is the next row, nearer the player.
+    private int Step(InputState input)
+    {
+        var stick = input.LeftStick;
+        var lean = MathF.Abs(stick.X) >= MathF.Abs(stick.Y)
+            ? new Vector2(Lean(stick.X), 0f)
+            : new Vector2(0f, Lean(stick.Y));
+        var stickMoved = lean != lastStick && lean != Vector2.Zero;
+        lastStick = lean;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DPadRight) || (stickMoved && lean.X > 0)) return 1;
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DPadLeft) || (stickMoved && lean.X < 0)) return -1;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.DPadDown) || (stickMoved && lean.Y > 0)) return Columns;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.DPadUp) || (stickMoved && lean.Y < 0)) return -Columns;
+        return 0;
+    }
+
+    private static float Lean(float axis) => axis >= StickStep ? 1f : axis <= -StickStep ? -1f : 0f;
+
+    private int Neighbour(int step)
+    {
+        var count = Board.list_cadres.Count;
+        var column = Slot % Columns;
+        if (step == 1 && column == Columns - 1) return Slot;
+        if (step == -1 && column == 0) return Slot;
+        var next = Slot + step;
+        return next >= 0 && next < count ? next : Slot;
+    }
+
+    /// <summary>Puts the cursor on a slot; a unit the cursor carries goes along, over the cell, as a drag would take it.</summary>
+    public void MoveTo(int slot)
+    {
+        Slot = Math.Clamp(slot, 0, Board.list_cadres.Count - 1);
+        if (!Board.can_move || Engine.Input.PointerHeld) return;
+        var cell = Board.list_cadres[Slot];
+        Board.Hover(cell);
+        Board.CarryTo(cell.pos.Position);
+    }
+
+    // While the pointer holds a unit the drop is the pointer's.
+    private void Confirm()
+    {
+        if (Engine.Input.PointerHeld) return;
+        var cell = Board.list_cadres[Slot];
+        if (Board.can_move)
+        {
+            Board.release();
+            return;
+        }
+        if (!Board.PickUp(cell)) return;
+        Board.Hover(cell);
+        Board.CarryTo(cell.pos.Position);
+    }
+
+    private void Place()
+    {
+        var shown = Live && Board.list_cadres.Count > 0;
+        foreach (var bar in Bars) bar.Enabled = shown;
+        if (!shown) return;
+        var at = Board.list_cadres[Slot].Transform.Position;
+        GameObject.Transform.Position = new Vector3(at.X, at.Y + Height, at.Z);
+    }
+}
