@@ -20,5 +20,7 @@ public sealed class AnimationSystem
             var a = iteration[i];
             if (a.IsActiveAndEnabled) a.Advance(deltaTime);
         }
+        // The copy would otherwise keep the animators of an unloaded scene, and that scene, alive.
+        iteration.Clear();
     }
 }

@@ -92,8 +92,12 @@ public sealed class RandomPlayer
         }
         var pool = progress.Count > 0 && rng.NextDouble() < 0.6 ? progress : visible;
         if (pool.Count == 0) return;
+        var target = pool[rng.Next(pool.Count)].GetComponent<RectTransform>()!.ScreenRect.Center;
+        // Buttons kept past the click would hold the scene it may unload, and the heap check would see it.
+        visible.Clear();
+        progress.Clear();
         // Through the screen, as a tap: whatever is drawn on top takes it.
-        engine.Ui.SimulateClick(pool[rng.Next(pool.Count)].GetComponent<RectTransform>()!.ScreenRect.Center);
+        engine.Ui.SimulateClick(target);
         Clicks++;
     }
 }
