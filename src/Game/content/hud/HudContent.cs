@@ -23,6 +23,7 @@ public static class HudContent
         SoundContent.Build(engine);
         var hud = engine.Scenes.CreateObject("UiManager");
         // A blow's feedback: a short camera shake and a faint warm flash. No pulse here: that one obeys the vibration switch.
+        hud.AddComponent<ShakeFollowsVibration>();
         var feedback = hud.AddComponent<FeedbackSequence>();
         feedback.Steps.Add(new CameraShakeStep { Duration = 0.15f, Amplitude = 0.08f });
         feedback.Steps.Add(new ScreenFlashStep { Color = Gold.WithAlpha(70), Duration = 0.12f });
