@@ -6,7 +6,10 @@ using EngineCamera = MergeArena.Engine.Rendering.Camera;
 
 namespace MergeArena.Desktop.Haptics;
 
-/// <summary>The heavy pulse on a desktop: a gamepad rumble where one is connected, and always a short camera shake.</summary>
+/// <summary>
+/// The heavy pulse on a desktop: a gamepad rumble where one is connected, and a short camera shake while the
+/// engine's feedback allows shaking (a shake under way stops as soon as it no longer does).
+/// </summary>
 public sealed class DesktopHaptics(GameEngine engine) : IHaptics
 {
     private const float ShakeSeconds = 0.18f;
@@ -28,6 +31,7 @@ public sealed class DesktopHaptics(GameEngine engine) : IHaptics
     /// <summary>Once a frame after the step: moves the main camera's shake offset, fading out, and clears it when done.</summary>
     public void Update(float realDeltaSeconds)
     {
+        if (shakeLeft > 0f && !engine.Feedback.ShakeAllowed()) shakeLeft = 0f;
         if (shaken is not null && (shakeLeft <= 0f || shaken != engine.MainCamera))
         {
             shaken.ShakeOffset = Vector3.Zero;

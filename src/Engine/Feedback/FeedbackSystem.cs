@@ -26,9 +26,15 @@ public sealed class FeedbackSystem
     /// <summary>This frame's shake, also written to the main camera's <see cref="Camera.ShakeOffset"/>.</summary>
     public Vector3 ShakeOffset { get; private set; }
 
+    /// <summary>
+    /// Asked when a shake starts and on every shaking frame: false drops every shake at once. The host's own
+    /// camera shake asks it too, so one player setting can turn all shaking off.
+    /// </summary>
+    public Func<bool> ShakeAllowed { get; set; } = Always;
+
     public void Shake(float duration, float amplitude)
     {
-        if (duration > 0f && amplitude > 0f) shakes.Add(new TimedEffect(engine.Time.RealNow, duration, amplitude, default));
+        if (duration > 0f && amplitude > 0f && ShakeAllowed()) shakes.Add(new TimedEffect(engine.Time.RealNow, duration, amplitude, default));
     }
 
     public void Flash(Color color, float duration)
@@ -44,6 +50,7 @@ public sealed class FeedbackSystem
 
     private void AdvanceShake()
     {
+        if (shakes.Count > 0 && !ShakeAllowed()) shakes.Clear();
         var now = engine.Time.RealNow;
         var strength = 0f;
         var since = 0.0;
@@ -90,6 +97,8 @@ public sealed class FeedbackSystem
         }
         FlashColor = best;
     }
+
+    private static bool Always() => true;
 
     // 1 at the start, falling linearly to 0 at the end.
     private static float Remaining(TimedEffect e, double now) => Math.Clamp(1f - (float)((now - e.StartedAt) / e.Duration), 0f, 1f);

@@ -181,7 +181,7 @@ public sealed class ScreensSoundTests
         var clips = SoundContent.NamedSounds().Select(s => s.clip!)
             .Concat(SoundContent.Effects().SelectMany(e => e.clip)).ToList();
         var names = SoundContent.NamedSounds().Select(s => s.name).Concat(SoundContent.Effects().Select(e => e.name));
-        Assert.Equal(new[] { "button", "deploy", "win", "lose", "upgrade", "arrow", "addmonstersound", "addworriorsound",
+        Assert.Equal(new[] { "button", "deploy", "win", "lose", "upgrade", "arrow", "coin", "addmonstersound", "addworriorsound",
             "worriorpunch", SoundContent.LevelStartSfx }, names);
         foreach (var clip in clips)
         {

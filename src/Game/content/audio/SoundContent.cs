@@ -18,6 +18,7 @@ public static class SoundContent
         Named("lose", SoundLibrary.Lose),
         Named("upgrade", SoundLibrary.Upgrade),
         Named("arrow", SoundLibrary.Arrow),
+        Named("coin", SoundLibrary.Coin),
     };
 
     public static AudioItem[] Effects() => new[]

@@ -82,7 +82,14 @@ public static class SoundLibrary
         .Tone(0, 0.8f, 1103, 1103, W.Sine, 0.12f, 0.004f, 5f)
         .Build("levelstart", 0.6f));
 
+    // A bright, very short coin tick, soft enough to repeat a dozen times while the takings count up.
+    private static readonly Lazy<AudioClip> coin = new(() => new SoundSynth(0.07f)
+        .Tone(0, 0.06f, 1976, 1976, W.Square, 0.25f, 0.001f, 45f)
+        .Tone(0, 0.06f, 2637, 2637, W.Sine, 0.5f, 0.001f, 35f)
+        .Build("coin", 0.45f));
+
     public static AudioClip Button => button.Value;
+    public static AudioClip Coin => coin.Value;
     public static AudioClip Deploy => deploy.Value;
     public static AudioClip Win => win.Value;
     public static AudioClip Lose => lose.Value;

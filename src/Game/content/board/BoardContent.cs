@@ -5,6 +5,7 @@ using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
+using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Content.Levels;
 using MergeArena.Game.State;
 
@@ -36,6 +37,7 @@ public static class BoardContent
         }
 
         var panel = engine.Scenes.CreateObject("rendomComboardWobbetPanel");
+        HudTipCard.Build(engine, panel);
         panel.SetActive(false);
 
         var players = engine.Scenes.CreateObject("Players").AddComponent<Players>();

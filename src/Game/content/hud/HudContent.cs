@@ -23,6 +23,7 @@ public static class HudContent
         SoundContent.Build(engine);
         var hud = engine.Scenes.CreateObject("UiManager");
         // A blow's feedback: a short camera shake and a faint warm flash. No pulse here: that one obeys the vibration switch.
+        hud.AddComponent<ShakeFollowsVibration>();
         var feedback = hud.AddComponent<FeedbackSequence>();
         feedback.Steps.Add(new CameraShakeStep { Duration = 0.15f, Amplitude = 0.08f });
         feedback.Steps.Add(new ScreenFlashStep { Color = Gold.WithAlpha(70), Duration = 0.12f });
@@ -55,15 +56,16 @@ public static class HudContent
     private static ParticleEffect BuildConfetti(GameEngine engine)
     {
         var obj = engine.Scenes.CreateObject("confetti");
-        obj.Transform.Position = new Vector3(0f, 3f, 0f);
+        obj.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        obj.AddComponent<FollowCameraFocus>();
         return obj.AddComponent<ParticleEffect>(p =>
         {
-            p.Count = 120;
-            p.Lifetime = 2.2f;
-            p.Speed = 7f;
-            p.Size = 0.14f;
-            p.Upward = 0.8f;
-            p.Gravity = 4f;
+            p.Count = 160;
+            p.Lifetime = 2.4f;
+            p.Speed = 6f;
+            p.Size = 0.16f;
+            p.Upward = 0.6f;
+            p.Gravity = 3.5f;
             p.StartColor = Gold;
             p.EndColor = Free.WithAlpha(0);
         });

@@ -14,6 +14,8 @@ namespace MergeArena.Game.Content.Hud;
 /// </summary>
 public static class HudResultPanels
 {
+    public const string LossTip = "Merge equal units to make them stronger";
+
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
         var (win, winCard) = Panel(engine, "winpanel", canvas, width: 900, height: 1100, "VICTORY!", Gold);
@@ -30,6 +32,8 @@ public static class HudResultPanels
             ui.show_spinner, Key.P);
         AdButton(Button(engine, "ShowRewardAd", winCard, Place.Center(620, 100, y: -445), Muted, "WATCH AN AD",
             ui.ShowRewardAd, Key.V, fontSize: 44f));
+        CountUp(engine, win, ui.txt_earning_win, tickSound: "coin");
+        CountUp(engine, win, ui.winEarnings, tickSound: "");
         win.SetActive(false);
         ui.winpanel = win;
 
@@ -46,6 +50,7 @@ public static class HudResultPanels
             ui.btn_next, Key.K, fontSize: 44f);
         AdButton(Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
             ui.ShowReviveRewardAd, Key.V, fontSize: 44f));
+        Text(engine, "loss_tip", loseCard, Place.Center(820, 60, y: -435), LossTip, 38f, SoftText);
         lose.SetActive(false);
         ui.lose_panel = lose;
 
@@ -66,6 +71,29 @@ public static class HudResultPanels
             a.button = button.GetComponent<Button>()!;
             a.caption = button.GetComponentInChildren<Label>()!;
         });
+
+    // The rules' label stays exact but hidden; a twin over it counts up with a coin tick per step.
+    private static void CountUp(GameEngine engine, SceneObject panel, Label source, string tickSound)
+    {
+        var twin = engine.Scenes.CreateObject(source.GameObject.Name + "_counting", source.GameObject);
+        twin.AddComponent<RectTransform>(r => r.Stretch());
+        var shown = twin.AddComponent<Label>(l =>
+        {
+            l.Text = source.Text;
+            l.FontSize = source.FontSize;
+            l.Color = source.Color;
+            l.Bold = source.Bold;
+            l.Alignment = source.Alignment;
+            l.Outline = source.Outline;
+        });
+        source.Enabled = false;
+        panel.AddComponent<CountUpLabel>(c =>
+        {
+            c.Source = source;
+            c.Shown = shown;
+            c.TickSound = tickSound;
+        });
+    }
 
     private static Label Earnings(GameEngine engine, SceneObject card, string name, float y)
     {
