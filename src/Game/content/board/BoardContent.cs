@@ -53,6 +53,7 @@ public static class BoardContent
             c.LevelPastList = LevelTemplates.Generated;
             c.rendomComboardWobbetPanel = panel;
         });
+        BoardEffectsContent.Build(engine, controller);
         return new BoardRefs(controller, players, enemies, grid.Base);
     }
 
