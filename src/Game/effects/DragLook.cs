@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Board;
@@ -41,6 +42,7 @@ public sealed class DragLook : Component
     private float flyAge = float.MaxValue;
     private float flashAge = float.MaxValue;
     private Color refusalColor;
+    private List<BoxCollider> flyingColliders = new();
 
     protected override void Awake()
     {
@@ -72,7 +74,7 @@ public sealed class DragLook : Component
         body = (from.has_din ? from.active_monster.Transform : from.active_warrior.Transform);
         lastCarrier = carrier.Position;
         lean = Vector3.Zero;
-        if (flying == body) flyAge = float.MaxValue;
+        if (flying == body) Land();
     }
 
     private void Carry(float dt)
@@ -105,7 +107,11 @@ public sealed class DragLook : Component
         var refusedAt = stayed && hovered is not null && hovered != source ? hovered : null;
         if (refusedAt is not null)
         {
+            if (flying is not null) Land();
             flying = body;
+            // A press meant for a cell must not catch the unit in the air: the board picks by where units stand.
+            flyingColliders = body!.GameObject.GetComponentsInChildren<BoxCollider>();
+            foreach (var c in flyingColliders) c.Enabled = false;
             flyFrom = Vector3.Transform(lastCarrier - source!.pos.Position, Quaternion.Inverse(carried!.Rotation)) + new Vector3(0f, Lift, 0f);
             flyAge = 0f;
             flashAge = 0f;
@@ -132,7 +138,14 @@ public sealed class DragLook : Component
         flying.LocalPosition = Vector3.Lerp(flyFrom, Vector3.Zero, ease) + new Vector3(0f, 0.8f * MathF.Sin(t * MathF.PI), 0f);
         flying.LocalRotation = Quaternion.Identity;
         if (t < 1f) return;
-        Rest(flying);
+        Land();
+    }
+
+    private void Land()
+    {
+        if (flying is not null) Rest(flying);
+        foreach (var c in flyingColliders) c.Enabled = true;
+        flyingColliders.Clear();
         flying = null;
         flyAge = float.MaxValue;
     }

@@ -25,6 +25,7 @@ public sealed class RevealEntrance : Component
     public RectTransform Rays { get; set; } = null!;
     public IReadOnlyList<SceneObject> Entries { get; set; } = Array.Empty<SceneObject>();
 
+    private Image rays = null!;
     private Color dim;
     private Color rayColour;
     private Vector2 cardHome;
@@ -38,24 +39,29 @@ public sealed class RevealEntrance : Component
     {
         dim = Backdrop.Color;
         cardHome = Card.AnchoredPosition;
-        rayColour = Rays.GetComponent<Image>()!.Color;
+        rays = Rays.GetComponent<Image>()!;
+        rayColour = rays.Color;
     }
 
+    // The first pose comes in the frame's late pass, before anything is drawn: until then the panel stands as built.
     protected override void OnEnable()
     {
-        age = 0f;
+        age = -1f;
         portrait = null;
-        Pose(0f);
     }
 
-    protected override void OnDisable() => Pose(1f);
+    protected override void OnDisable()
+    {
+        Card.AnchoredPosition = cardHome;
+        if (portrait is not null) portrait.LocalScale = Vector3.One;
+    }
 
     protected override void LateUpdate()
     {
         portrait ??= ShownPortrait();
         if (!HasEntered)
         {
-            age += Engine.Time.UnscaledDeltaTime;
+            age = age < 0f ? 0f : age + Engine.Time.UnscaledDeltaTime;
             Pose(Math.Clamp((age - WaitSeconds) / EnterSeconds, 0f, 1f));
         }
         Turn();
@@ -78,9 +84,9 @@ public sealed class RevealEntrance : Component
         Backdrop.Color = dim.WithAlpha((byte)(dim.A * t));
         var drop = 1f - Easing.Evaluate(Ease.OutBack, t);
         Card.AnchoredPosition = cardHome + new Vector2(0f, DropDistance * drop);
-        var rays = Math.Clamp(t * 1.5f - 0.3f, 0f, 1f);
-        Rays.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, rays));
-        Rays.GetComponent<Image>()!.Color = rayColour.WithAlpha((byte)(rayColour.A * rays));
+        var open = Math.Clamp(t * 1.5f - 0.3f, 0f, 1f);
+        Rays.Transform.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, open));
+        rays.Color = rayColour.WithAlpha((byte)(rayColour.A * open));
         var face = Math.Clamp(t * 1.6f - 0.6f, 0f, 1f);
         if (portrait is not null) portrait.LocalScale = new Vector3(Easing.Evaluate(Ease.OutBack, face));
     }

@@ -83,7 +83,7 @@ public sealed class SoundSynth
         return new AudioClip(name, buffer, SampleRate);
     }
 
-    public const float TargetLoudness = 0.22f;
+    public const float TargetLoudness = 0.27f;
     public const float PeakCeiling = 0.95f;
 
     /// <summary>
