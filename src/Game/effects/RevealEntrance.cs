@@ -14,8 +14,9 @@ namespace MergeArena.Game.Effects;
 public sealed class RevealEntrance : Component
 {
     public const string PortraitName = "portrait";
-    public const float WaitSeconds = MergeBurst.PopSeconds;
-    public const float EnterSeconds = 0.4f;
+    // Past the pop's peak, and short enough that the panel's buttons stand still within half a second of the drop.
+    public const float WaitSeconds = 0.15f;
+    public const float EnterSeconds = 0.2f;
     // From above the top of the canvas: until it moves, the merge on the board is what is seen.
     private const float DropDistance = 1500f;
     private const float RaysDegreesPerSecond = 25f;

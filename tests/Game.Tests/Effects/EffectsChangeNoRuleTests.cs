@@ -35,11 +35,11 @@ public sealed class EffectsChangeNoRuleTests
         Assert.InRange(carrier.LocalScale.X, 1.01f, MergeBurst.PopScale);
         Assert.False(entrance.HasEntered);
 
-        game.RunSeconds(MergeBurst.PopSeconds + 0.05f);
+        game.RunSeconds(RevealEntrance.WaitSeconds + RevealEntrance.EnterSeconds / 2f);
+        Assert.False(entrance.HasEntered);
+        game.RunSeconds(MergeBurst.PopSeconds);
         Assert.False(burst.IsPopping);
         Assert.Equal(1f, carrier.LocalScale.X, 3);
-        Assert.False(entrance.HasEntered);
-        game.RunSeconds(RevealEntrance.EnterSeconds);
         Assert.True(entrance.HasEntered);
     }
 
