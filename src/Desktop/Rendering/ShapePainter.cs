@@ -73,7 +73,7 @@ public static class ShapePainter
                 Raylib.DrawRing(centre, radius * 0.5f, radius * 0.6f, 0f, 360f, 20, Shade(c, 0.8f));
                 break;
             case ImageShape.Star:
-                Star(centre, radius, c);
+                Star(centre, radius, turnDegrees, c);
                 break;
             case ImageShape.Lock:
                 Raylib.DrawRing(centre with { Y = centre.Y - radius * 0.2f }, radius * 0.38f, radius * 0.56f, 180f, 360f, 12, c);
@@ -106,12 +106,12 @@ public static class ShapePainter
         }
     }
 
-    private static void Star(Vector2 centre, float radius, Color c)
+    private static void Star(Vector2 centre, float radius, float turnDegrees, Color c)
     {
         Span<Vector2> points = stackalloc Vector2[10];
         for (var i = 0; i < 10; i++)
         {
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var a = -MathF.PI / 2f - turnDegrees * MathF.PI / 180f + i * MathF.PI / 5f;
             var rr = i % 2 == 0 ? radius : radius * 0.45f;
             points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr;
         }

@@ -115,7 +115,7 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
                 color = Space.Multiply(color, owner.StateColor);
                 if (owner.IsPressed && owner.Interactable) shown = Inset(rect, 0.04f);
             }
-            var turn = image.Shape == ImageShape.Arrow ? obj.Transform.EulerAngles.Z : 0f;
+            var turn = image.Shape is ImageShape.Arrow or ImageShape.Star ? obj.Transform.EulerAngles.Z : 0f;
             ShapePainter.Draw(image.Shape, shown, Space.ToRaylib(color), image.FillAmount, image.FillMethod, turn);
             if (image.Shape == ImageShape.Portrait && image.Portrait is { } portrait) portraits.Draw(portrait, shown, seconds);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Engine.Random;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Rendering;
@@ -20,6 +21,9 @@ public sealed class ParticleEffect : Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
+    /// <summary>Where the burst draws its spread; unset, the engine's own source. Looks that must not shift the game's draws bring their own.</summary>
+    public RandomSource? Random { get; set; }
+
     public int PlayCount { get; private set; }
     public bool IsPlaying { get; private set; }
     public ReadOnlySpan<Particle> Particles => particles;
@@ -29,7 +33,7 @@ public sealed class ParticleEffect : Component
         PlayCount++;
         if (particles.Length != Count) particles = new Particle[Count];
         var origin = Transform.Position;
-        var rng = Engine.Random;
+        var rng = Random ?? Engine.Random;
         for (var i = 0; i < particles.Length; i++)
         {
             var dir = new Vector3(rng.Range(-1f, 1f), rng.Range(0f, 1f), rng.Range(-1f, 1f));

@@ -24,7 +24,8 @@ public class HudLayoutTests
                  })
         {
             panel.SetActive(true);
-            game.Frames(1);
+            // Long enough for a panel's entrance to end: the layout checked is the one the player reads.
+            game.Frames(60);
             AssertInside(panel.Find("frame")!, width, height);
             foreach (var button in panel.GetComponentsInChildren<Button>()) AssertInside(button.GameObject, width, height);
             panel.SetActive(false);

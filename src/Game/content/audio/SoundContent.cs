@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Audio;
+using MergeArena.Game.Effects;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Content.Audio;
@@ -18,15 +19,19 @@ public static class SoundContent
         Named("lose", SoundLibrary.Lose),
         Named("upgrade", SoundLibrary.Upgrade),
         Named("arrow", SoundLibrary.Arrow),
-        Named("coin", SoundLibrary.Coin),
+        Named(EffectSound.Merge, SoundLibrary.Merge),
+        Named(EffectSound.Refused, SoundLibrary.Refused),
+        Named(EffectSound.Hit, SoundLibrary.Hit),
+        Named(EffectSound.Death, SoundLibrary.Death),
+        Named(EffectSound.Coin, SoundLibrary.Coin),
     };
 
     public static AudioItem[] Effects() => new[]
     {
-        new AudioItem { name = "addmonstersound", volume = 0.9f, clip = SoundLibrary.AddMonster },
-        new AudioItem { name = "addworriorsound", volume = 0.8f, clip = SoundLibrary.AddWarrior },
-        new AudioItem { name = "worriorpunch", volume = 0.7f, MinTimeBetweenCall = 0.05f, clip = SoundLibrary.Punch },
-        new AudioItem { name = LevelStartSfx, volume = 0.8f, clip = new[] { SoundLibrary.LevelStart } },
+        new AudioItem { name = "addmonstersound", clip = SoundLibrary.AddMonster },
+        new AudioItem { name = "addworriorsound", clip = SoundLibrary.AddWarrior },
+        new AudioItem { name = "worriorpunch", MinTimeBetweenCall = 0.05f, clip = SoundLibrary.Punch },
+        new AudioItem { name = LevelStartSfx, clip = new[] { SoundLibrary.LevelStart } },
     };
 
     public static void Build(GameEngine engine)

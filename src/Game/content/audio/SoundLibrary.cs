@@ -9,12 +9,12 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> button = new(() => new SoundSynth(0.09f)
         .Tone(0, 0.08f, 880, 1320, W.Sine, 1f, 0.002f, 40f)
         .Tone(0, 0.03f, 2640, 2640, W.Triangle, 0.25f, 0.001f, 90f)
-        .Build("button", 0.6f));
+        .Build("button"));
 
     private static readonly Lazy<AudioClip> deploy = new(() => new SoundSynth(0.32f)
         .Tone(0, 0.3f, 160, 48, W.Sine, 1f, 0.002f, 12f)
         .Noise(0, 0.06f, 2200, 300, 0.5f, 0.001f, 50f)
-        .Build("deploy", 0.85f));
+        .Build("deploy"));
 
     // C major arpeggio with a held chord on top: a short, bright victory call.
     private static readonly Lazy<AudioClip> win = new(() => new SoundSynth(1.35f)
@@ -32,7 +32,7 @@ public static class SoundLibrary
         .Tone(0.22f, 0.22f, 370, 358, W.Triangle, 0.8f, 0.01f, 3f)
         .Tone(0.44f, 0.22f, 349, 338, W.Triangle, 0.8f, 0.01f, 3f)
         .Tone(0.66f, 0.62f, 330, 110, W.Triangle, 0.9f, 0.01f, 2f, 6f, 0.02f)
-        .Build("lose", 0.7f));
+        .Build("lose"));
 
     // A quick rising glitter of high notes over a soft pad.
     private static readonly Lazy<AudioClip> upgrade = new(() =>
@@ -41,13 +41,13 @@ public static class SoundLibrary
         float[] notes = { 1047, 1319, 1568, 2093, 2637, 3136 };
         for (var i = 0; i < notes.Length; i++) s.Tone(i * 0.06f, 0.5f, notes[i], notes[i], W.Sine, 0.5f, 0.003f, 7f);
         s.Tone(0, 1.1f, 523, 1047, W.Triangle, 0.35f, 0.05f, 2.5f);
-        return s.Build("upgrade", 0.7f);
+        return s.Build("upgrade");
     });
 
     private static readonly Lazy<AudioClip> arrow = new(() => new SoundSynth(0.3f)
         .Noise(0, 0.3f, 600, 5000, 1f, 0.12f, 10f)
         .Tone(0, 0.25f, 700, 350, W.Sine, 0.15f, 0.05f, 12f)
-        .Build("arrow", 0.55f));
+        .Build("arrow"));
 
     private static readonly Lazy<AudioClip[]> addMonster = new(() => new[]
     {
@@ -80,16 +80,45 @@ public static class SoundLibrary
         .Tone(0, 1.6f, 196, 196, W.Sine, 0.8f, 0.004f, 2.2f, 3f, 0.004f)
         .Tone(0, 1.2f, 523, 523, W.Sine, 0.3f, 0.004f, 3.5f)
         .Tone(0, 0.8f, 1103, 1103, W.Sine, 0.12f, 0.004f, 5f)
-        .Build("levelstart", 0.6f));
+        .Build("levelstart"));
+
+    // Two bright notes a fifth apart over a thump: two units become one.
+    private static readonly Lazy<AudioClip> merge = new(() => new SoundSynth(0.5f)
+        .Tone(0, 0.18f, 140, 60, W.Sine, 0.9f, 0.002f, 14f)
+        .Tone(0.02f, 0.2f, 784, 784, W.Triangle, 0.6f, 0.003f, 9f)
+        .Tone(0.1f, 0.38f, 1175, 1175, W.Triangle, 0.7f, 0.003f, 7f)
+        .Build("merge"));
+
+    // A low double buzz: the cell will not take the unit.
+    private static readonly Lazy<AudioClip> refused = new(() => new SoundSynth(0.28f)
+        .Tone(0, 0.11f, 180, 150, W.Square, 0.8f, 0.003f, 6f)
+        .Tone(0.14f, 0.13f, 160, 120, W.Square, 0.8f, 0.003f, 6f)
+        .Build("refused"));
+
+    private static readonly Lazy<AudioClip> hit = new(() => new SoundSynth(0.16f, 3)
+        .Noise(0, 0.08f, 4000, 600, 1f, 0.001f, 40f)
+        .Tone(0, 0.14f, 180, 70, W.Sine, 0.9f, 0.001f, 22f)
+        .Build("hit"));
+
+    // A falling sigh into a soft thud of dust.
+    private static readonly Lazy<AudioClip> death = new(() => new SoundSynth(0.6f, 5)
+        .Tone(0, 0.35f, 420, 140, W.Triangle, 0.7f, 0.01f, 5f)
+        .Noise(0.3f, 0.3f, 900, 150, 0.9f, 0.005f, 10f)
+        .Tone(0.3f, 0.2f, 90, 50, W.Sine, 0.8f, 0.002f, 18f)
+        .Build("death"));
 
     // A bright, very short coin tick, soft enough to repeat a dozen times while the takings count up.
     private static readonly Lazy<AudioClip> coin = new(() => new SoundSynth(0.07f)
         .Tone(0, 0.06f, 1976, 1976, W.Square, 0.25f, 0.001f, 45f)
         .Tone(0, 0.06f, 2637, 2637, W.Sine, 0.5f, 0.001f, 35f)
-        .Build("coin", 0.45f));
+        .Build("coin"));
 
-    public static AudioClip Button => button.Value;
+    public static AudioClip Merge => merge.Value;
+    public static AudioClip Refused => refused.Value;
+    public static AudioClip Hit => hit.Value;
+    public static AudioClip Death => death.Value;
     public static AudioClip Coin => coin.Value;
+    public static AudioClip Button => button.Value;
     public static AudioClip Deploy => deploy.Value;
     public static AudioClip Win => win.Value;
     public static AudioClip Lose => lose.Value;

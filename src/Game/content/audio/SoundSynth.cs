@@ -64,12 +64,16 @@ public sealed class SoundSynth
         return this;
     }
 
-    /// <summary>Normalises to a comfortable peak, fades the last milliseconds out and wraps the samples as a clip.</summary>
-    public AudioClip Build(string name, float peak = 0.8f)
+    /// <summary>
+    /// Every clip comes out equally loud (the same <see cref="Loudness"/>), unless that would push its peak past
+    /// <see cref="PeakCeiling"/>; then it fades the last milliseconds out and wraps the samples as a clip.
+    /// </summary>
+    public AudioClip Build(string name)
     {
         var max = 0f;
         foreach (var s in buffer) max = MathF.Max(max, MathF.Abs(s));
-        var gain = max > 0f ? peak / max : 0f;
+        var loud = Loudness(buffer);
+        var gain = max > 0f ? MathF.Min(TargetLoudness / loud, PeakCeiling / max) : 0f;
         var fade = Math.Min(buffer.Length, SampleRate / 200);
         for (var i = 0; i < buffer.Length; i++)
         {
@@ -77,6 +81,28 @@ public sealed class SoundSynth
             buffer[i] *= gain * (tail < fade ? tail / (float)fade : 1f);
         }
         return new AudioClip(name, buffer, SampleRate);
+    }
+
+    public const float TargetLoudness = 0.27f;
+    public const float PeakCeiling = 0.95f;
+
+    /// <summary>
+    /// How loud a clip sounds: the RMS of its loudest 50 ms. A short click and a long chord heard at the same
+    /// level have about the same value, which a whole-clip RMS would not give.
+    /// </summary>
+    public static float Loudness(ReadOnlySpan<float> samples)
+    {
+        const int window = SampleRate / 20;
+        const int hop = SampleRate / 100;
+        var best = 0.0;
+        for (var start = 0; start < Math.Max(1, samples.Length - window + 1); start += hop)
+        {
+            var end = Math.Min(samples.Length, start + window);
+            var sum = 0.0;
+            for (var i = start; i < end; i++) sum += samples[i] * samples[i];
+            best = Math.Max(best, sum / window);
+        }
+        return (float)Math.Sqrt(best);
     }
 
     // Linear attack, exponential decay, and a short release so no note ends with a click.

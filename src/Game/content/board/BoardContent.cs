@@ -57,6 +57,7 @@ public static class BoardContent
             c.rendomComboardWobbetPanel = panel;
         });
         Cursor(engine, controller);
+        BoardEffectsContent.Build(engine, controller);
         return new BoardRefs(controller, players, enemies, grid.Base);
     }
 

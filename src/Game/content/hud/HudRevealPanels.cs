@@ -4,6 +4,7 @@ using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Board;
 using MergeArena.Game.Content.Units;
+using MergeArena.Game.Effects;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 
@@ -21,9 +22,11 @@ public static class HudRevealPanels
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
         var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, width: 900, height: 1200, "NEW MONSTER!", Warm);
+        var monsterRays = Rays(engine, monsterCard);
         ui.new_character_monster = Halo(engine, monsterCard, "new_character_monster");
         var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitPortraits.Monster, UnitNames.Monster);
         monsterRoot.AddComponent<NewCharacterMonster>(n => n.list_monsters = monsters);
+        Entrance(monsterRoot, monsterCard, monsterRays, monsters);
         CloseButton(engine, "btn_close_new_character_monster_panel", monsterCard, ui.btn_close_new_character_monster_panel);
         Continue(engine, monsterCard, "btn_close_new_character_monster_panel_with_Ads", ui.btn_close_new_character_monster_panel_with_Ads);
         Showcase(engine, monsterCard, "OnButtonPressedMonster", ui.OnButtonPressedMonster);
@@ -31,9 +34,11 @@ public static class HudRevealPanels
         ui.new_character_monster_panel = monsterRoot;
 
         var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, width: 900, height: 1200, "NEW ARCHER!", Blue);
+        var warriorRays = Rays(engine, warriorCard);
         ui.new_character_warrior = Halo(engine, warriorCard, "new_character_warrior");
         var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitPortraits.Warrior, UnitNames.Warrior);
         warriorRoot.AddComponent<NewCharacterWarrior>(n => n.list_warriors = warriors);
+        Entrance(warriorRoot, warriorCard, warriorRays, warriors);
         CloseButton(engine, "btn_close_new_character_warrior_panel", warriorCard, ui.btn_close_new_character_warrior_panel);
         Continue(engine, warriorCard, "btn_close_new_character_warrior_panel_with_ad", ui.btn_close_new_character_warrior_panel_with_ad);
         Showcase(engine, warriorCard, "OnButtonPressedWarrior", ui.OnButtonPressedWarrior);
@@ -59,7 +64,7 @@ public static class HudRevealPanels
         {
             var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
             entry.AddComponent<RectTransform>(r => r.Stretch());
-            var face = Box(engine, "portrait", entry, Place.Center(440, 440, y: 180), Bright, ImageShape.Portrait);
+            var face = Box(engine, RevealEntrance.PortraitName, entry, Place.Center(440, 440, y: 180), Bright, ImageShape.Portrait);
             face.GetComponent<Image>()!.Portrait = portrait(level) with { DegreesPerSecond = TurnSpeed };
             var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -110), Ink);
             Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
@@ -69,6 +74,19 @@ public static class HudRevealPanels
         }
         return entries;
     }
+
+    // Created before the halo and the entries: the rays turn behind everything on the card.
+    private static SceneObject Rays(GameEngine engine, SceneObject card) =>
+        Box(engine, "light_rays", card, Place.Center(980, 980, y: 180), Bright.WithAlpha(70), ImageShape.Star);
+
+    private static void Entrance(SceneObject root, SceneObject card, SceneObject rays, List<SceneObject> entries) =>
+        root.AddComponent<RevealEntrance>(e =>
+        {
+            e.Backdrop = root.GetComponent<Image>()!;
+            e.Card = card.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+            e.Rays = rays.GetComponent<RectTransform>()!;
+            e.Entries = entries;
+        });
 
     private static void Continue(GameEngine engine, SceneObject card, string name, Action handler) =>
         Button(engine, name, card, Place.Bottom(560, 140, y: 200), Go, "CONTINUE", handler, Key.Enter, fontSize: 64f);

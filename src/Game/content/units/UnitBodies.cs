@@ -77,7 +77,7 @@ public static class UnitBodies
             p.Model = model.Transform;
             p.Ring = ring;
         });
-        return body.AddComponent<Monster>(m =>
+        var monster = body.AddComponent<Monster>(m =>
         {
             m.damage = values.Damage;
             m.health = values.Health;
@@ -90,6 +90,8 @@ public static class UnitBodies
             m.is_enemy = isEnemy;
             m.text_pref = CoinTextTemplate;
         });
+        UnitEffectsContent.AddHitReaction(engine, body, model.Transform, anim, scale, monster, null);
+        return monster;
     }
 
     public static Warrior BuildWarrior(GameEngine engine, SceneObject parent, int level, bool isEnemy)
@@ -142,6 +144,7 @@ public static class UnitBodies
         var arrows = new SceneObject[values.ArrowPool];
         for (var i = 0; i < arrows.Length; i++) arrows[i] = Arrow(engine, body, i, isEnemy);
         warrior.arrows = arrows;
+        UnitEffectsContent.AddHitReaction(engine, body, model.Transform, anim, scale, null, warrior);
         return warrior;
     }
 
@@ -182,6 +185,7 @@ public static class UnitBodies
         arrow.AddComponent<Weapon>();
         var shaft = Part(engine, arrow, "shaft", MeshShape.Cube, new(0.07f, 0.07f, 0.8f), Vector3.Zero, ArcherModel.ArrowColour(isEnemy), unlit: true);
         shaft.AddComponent<ArrowLook>();
+        UnitEffectsContent.Trail(engine, shaft, ArcherModel.ArrowColour(isEnemy));
         arrow.SetActive(false);
         return arrow;
     }
