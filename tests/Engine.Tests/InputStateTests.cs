@@ -29,6 +29,7 @@ public sealed class InputStateTests : IDisposable
         engine.Input.ReleaseButton(GamepadButton.South); // pressed and let go inside one frame still counts
         engine.Step(Frame);
         Assert.True(engine.Input.GetButtonDown(GamepadButton.South));
+        Assert.True(engine.Input.GetButton(GamepadButton.South));
         engine.Step(Frame);
         Assert.False(engine.Input.GetButtonDown(GamepadButton.South));
 

@@ -27,7 +27,7 @@ public static class HudSettingsPanel
         (settings.volume_fill, settings.volume_text) = Volume(engine, card, settings, -230);
         // The workshop's way in from the game; the title card shows its own only for a moment.
         var workshop = Button(engine, "btn_settings_robot", card, Place.Center(520, 96, y: -360), Blue, "Robot workshop",
-            () => engine.Scenes.LoadScene(SceneList.Robot), Key.R, fontSize: 44f);
+            () => engine.Scenes.LoadScene(SceneList.Robot), Key.B, fontSize: 44f);
         workshop.GetComponent<Button>()!.PadShortcut = GamepadButton.RightShoulder;
         root.SetActive(false);
         ui.setting_panel = root;
