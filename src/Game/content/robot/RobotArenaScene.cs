@@ -87,8 +87,9 @@ public static class RobotArenaScene
         model.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         RobotStage.Mesh(model, "post", MeshShape.Cylinder, new Vector3(0.14f, 0.7f, 0.14f), new Vector3(0f, 0.35f, 0f), Color.Hex("#8A6A45"));
         RobotStage.Mesh(model, "sack", MeshShape.Capsule, new Vector3(0.7f, 1.1f, 0.6f), new Vector3(0f, 1.1f, 0f), Color.Hex("#D8C08A"));
-        RobotStage.Mesh(model, "ring", MeshShape.Cylinder, new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 1.15f, 0.3f), Color.Hex("#E5484D"), euler: new(90f, 0f, 0f));
-        RobotStage.Mesh(model, "bull", MeshShape.Cylinder, new Vector3(0.2f, 0.05f, 0.2f), new Vector3(0f, 1.15f, 0.32f), Color.White, euler: new(90f, 0f, 0f));
+        // The target faces the robot and the camera, on the -Z side.
+        RobotStage.Mesh(model, "ring", MeshShape.Cylinder, new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 1.15f, -0.3f), Color.Hex("#E5484D"), euler: new(90f, 0f, 0f));
+        RobotStage.Mesh(model, "bull", MeshShape.Cylinder, new Vector3(0.2f, 0.05f, 0.2f), new Vector3(0f, 1.15f, -0.32f), Color.White, euler: new(90f, 0f, 0f));
         RobotStage.Mesh(model, "head", MeshShape.Sphere, new Vector3(0.45f), new Vector3(0f, 1.9f, 0f), Color.Hex("#D8C08A"));
 
         var bar = engine.Scenes.CreateObject("health", root);
