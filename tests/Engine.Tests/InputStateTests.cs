@@ -29,14 +29,21 @@ public sealed class InputStateTests : IDisposable
         engine.Input.ReleaseButton(GamepadButton.South); // pressed and let go inside one frame still counts
         engine.Step(Frame);
         Assert.True(engine.Input.GetButtonDown(GamepadButton.South));
+        Assert.True(engine.Input.GetButton(GamepadButton.South));
         engine.Step(Frame);
         Assert.False(engine.Input.GetButtonDown(GamepadButton.South));
+
+        Assert.False(engine.Input.GetButton(GamepadButton.South)); // the quick press is not held afterwards
 
         engine.Input.PressButton(GamepadButton.East);
         engine.Step(Frame);
         engine.Input.PressButton(GamepadButton.East); // still held: no second press
         engine.Step(Frame);
         Assert.False(engine.Input.GetButtonDown(GamepadButton.East));
+        Assert.True(engine.Input.GetButton(GamepadButton.East));
+        engine.Input.ReleaseButton(GamepadButton.East);
+        engine.Step(Frame);
+        Assert.False(engine.Input.GetButton(GamepadButton.East));
 
         // Keys afterwards do not hide the pad's badges again.
         engine.Input.PressKey(Key.Enter);

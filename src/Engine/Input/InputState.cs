@@ -29,6 +29,7 @@ public sealed class InputState
     private readonly bool[] buttonsDownQueued = new bool[ButtonCount];
     private readonly bool[] buttonsHeldRaw = new bool[ButtonCount];
     private readonly bool[] buttonsDown = new bool[ButtonCount];
+    private readonly bool[] buttonsHeld = new bool[ButtonCount];
     private Vector2 rawStick;
 
     /// <summary>Screen position of the primary pointer in pixels, origin top-left, y down.</summary>
@@ -55,6 +56,9 @@ public sealed class InputState
     /// <summary>Held this frame, including the frame it went down (a press and release inside one frame counts once).</summary>
     public bool GetKey(Key key) => keysHeld[(int)key];
     public bool GetButtonDown(GamepadButton button) => buttonsDown[(int)button];
+
+    /// <summary>Held this frame, including the frame it went down, as <see cref="GetKey"/> is for keys.</summary>
+    public bool GetButton(GamepadButton button) => buttonsHeld[(int)button];
 
     /// <summary>The left stick this frame, each axis -1..1, x right and y down; zero inside the dead zone.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -128,6 +132,7 @@ public sealed class InputState
         for (var i = 0; i < ButtonCount; i++)
         {
             buttonsDown[i] = buttonsDownQueued[i];
+            buttonsHeld[i] = buttonsHeldRaw[i] || buttonsDown[i];
             buttonsDownQueued[i] = false;
             if (buttonsDown[i]) GamepadUsed = true;
         }

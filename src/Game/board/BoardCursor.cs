@@ -13,8 +13,6 @@ namespace MergeArena.Game.Board;
 /// </summary>
 public sealed class BoardCursor : Component
 {
-    private const float StickStep = 0.5f;
-
     public GameController Board { get; set; } = null!;
     public int Columns { get; set; } = 3;
 
@@ -25,7 +23,7 @@ public sealed class BoardCursor : Component
     public List<MeshRenderer> Bars { get; } = new();
 
     private ShortcutLayers? layers;
-    private Vector2 lastStick;
+    private readonly DirectionSteps steps = new();
     private bool panelWasOpen;
 
     /// <summary>The board slot the cursor is on; slot 0 is the front left cell.</summary>
@@ -59,20 +57,9 @@ public sealed class BoardCursor : Component
     // -1/+1 a column, -Columns/+Columns a row; Down is the next row, nearer the player.
     private int Step(InputState input)
     {
-        var stick = input.LeftStick;
-        var lean = MathF.Abs(stick.X) >= MathF.Abs(stick.Y)
-            ? new Vector2(Lean(stick.X), 0f)
-            : new Vector2(0f, Lean(stick.Y));
-        var stickMoved = lean != lastStick && lean != Vector2.Zero;
-        lastStick = lean;
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DPadRight) || (stickMoved && lean.X > 0)) return 1;
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DPadLeft) || (stickMoved && lean.X < 0)) return -1;
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.DPadDown) || (stickMoved && lean.Y > 0)) return Columns;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.DPadUp) || (stickMoved && lean.Y < 0)) return -Columns;
-        return 0;
+        var step = steps.Next(input);
+        return step.X != 0f ? (int)step.X : (int)step.Y * Columns;
     }
-
-    private static float Lean(float axis) => axis >= StickStep ? 1f : axis <= -StickStep ? -1f : 0f;
 
     private int Neighbour(int step)
     {

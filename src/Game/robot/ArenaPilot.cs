@@ -8,8 +8,8 @@ using MergeArena.Engine.UI;
 namespace MergeArena.Game.Robot;
 
 /// <summary>
-/// The robot in the test arena: it walks with the arrow keys or WASD or to a clicked point on the floor, and fires
-/// the chosen weapon (1, 2, 3 choose; Space fires) at the nearest standing dummy.
+/// The robot in the test arena: it walks with the arrow keys, WASD, the d-pad or the left stick or to a clicked point
+/// on the floor, and fires the chosen weapon (1, 2, 3 choose; Space fires) at the nearest standing dummy.
 /// </summary>
 public sealed class ArenaPilot : Component
 {
@@ -134,13 +134,14 @@ public sealed class ArenaPilot : Component
         Animate(dt);
     }
 
+    // +X is right on screen and +Z away from the player; the stick's y points down, towards the player.
     private static Vector3 KeyDirection(InputState input)
     {
-        var d = Vector3.Zero;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W)) d.Z -= 1f;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.S)) d.Z += 1f;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A)) d.X -= 1f;
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D)) d.X += 1f;
+        var d = new Vector3(input.LeftStick.X, 0f, -input.LeftStick.Y);
+        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetButton(GamepadButton.DPadUp)) d.Z += 1f;
+        if (input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetButton(GamepadButton.DPadDown)) d.Z -= 1f;
+        if (input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetButton(GamepadButton.DPadLeft)) d.X -= 1f;
+        if (input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetButton(GamepadButton.DPadRight)) d.X += 1f;
         return d;
     }
 

@@ -12,6 +12,7 @@ namespace MergeArena.Game.Robot;
 public sealed class RobotWorkshop : Component
 {
     private readonly Stack<RobotDesign> undo = new();
+    private readonly DirectionSteps steps = new();
     private RobotStore store = null!;
     private string typedName = "";
 
@@ -142,18 +143,19 @@ public sealed class RobotWorkshop : Component
             Type(input);
             return;
         }
-        if (input.GetKeyDown(Key.Escape)) GoBack();
+        // The pad's A, B, X, Y and Back press the buttons that carry them; the rest is read here.
+        var step = steps.Next(input);
+        if (step.Y != 0f) Select(Cycle(Selected, (int)step.Y));
+        else if (step.X != 0f) Step(Selected, (int)step.X);
+        else if (input.GetKeyDown(Key.Escape)) GoBack();
         else if (input.GetKeyDown(Key.Enter)) OpenArena();
-        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W)) Select(Cycle(Selected, -1));
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) Select(Cycle(Selected, 1));
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A)) Step(Selected, -1);
-        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D)) Step(Selected, 1);
         else if (input.GetKeyDown(Key.Tab)) ToggleScope();
         else if (input.GetKeyDown(Key.R)) Randomise();
         else if (input.GetKeyDown(Key.Z) || input.GetKeyDown(Key.Backspace)) Undo();
         else if (input.GetKeyDown(Key.N)) StartNaming();
-        else if (input.GetKeyDown(Key.Q)) Turner.Spin(-240f);
-        else if (input.GetKeyDown(Key.E)) Turner.Spin(240f);
+        else if (input.GetButtonDown(GamepadButton.Start)) PickMaterial((Design[Selected].Material + 1) % RobotCatalog.Materials.Count);
+        else if (input.GetKeyDown(Key.Q) || input.GetButtonDown(GamepadButton.LeftShoulder)) Turner.Spin(-240f);
+        else if (input.GetKeyDown(Key.E) || input.GetButtonDown(GamepadButton.RightShoulder)) Turner.Spin(240f);
         for (var i = 0; i < RobotCatalog.Materials.Count && i < 9; i++)
             if (input.GetKeyDown(Key.D1 + i)) PickMaterial(i);
         for (var i = 0; i < RobotCatalog.Presets.Count && i < 12; i++)

@@ -1,4 +1,5 @@
 using MergeArena.Engine.Storage;
+using MergeArena.Game.Content.Scenes;
 
 namespace MergeArena.Game.Testing.Soak;
 
@@ -34,6 +35,8 @@ public static class SoakRun
 
         for (; frame < frames && failure is null; frame++)
         {
+            // A press that found the way out to the robot workshop comes straight back, as its Back would: the soak plays the board.
+            if (engine.Scenes.ActiveSceneName != SceneList.Game) engine.Scenes.LoadSceneNow(engine.Scenes.IndexOf(SceneList.Game));
             if (engine.Scenes.LoadCount != load)
             {
                 load = engine.Scenes.LoadCount;

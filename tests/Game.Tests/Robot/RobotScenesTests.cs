@@ -2,6 +2,7 @@ using MergeArena.Engine;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Storage;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Robot;
 using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Robot;
 using MergeArena.Game.State;
@@ -41,6 +42,125 @@ public sealed class RobotScenesTests : IDisposable
         engine.Input.PressKey(key);
         engine.Step(Frame);
         engine.Input.ReleaseKey(key);
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        engine.Input.PressButton(button);
+        engine.Step(Frame);
+        engine.Input.ReleaseButton(button);
+        engine.Step(Frame);
+    }
+
+    private ArenaPilot Pilot => engine.Scenes.FindObjectOfType<ArenaPilot>()!;
+
+    private System.Numerics.Vector3 OnScreen(System.Numerics.Vector3 world) => engine.MainCamera!.WorldToScreenPoint(world);
+
+    [Fact]
+    public void The_pad_alone_swaps_paints_randomises_undoes_and_goes_to_the_arena_where_each_weapon_hits_a_dummy()
+    {
+        var start = Workshop.Design;
+        Pad(GamepadButton.DPadDown);
+        Assert.Equal(RobotSlot.Body, Workshop.Selected);
+        engine.Input.MoveLeftStick(new System.Numerics.Vector2(0.9f, 0f));
+        engine.Run(0.5f, Frame); // a held stick swaps once
+        engine.Input.MoveLeftStick(System.Numerics.Vector2.Zero);
+        Assert.Equal(start.Body with { Variant = 1 }, Workshop.Design.Body);
+        Pad(GamepadButton.Start);
+        Assert.All(RobotCatalog.Slots, slot => Assert.Equal(start.Body.Material + 1, Workshop.Design[slot].Material));
+        var painted = Workshop.Design;
+        Pad(GamepadButton.West);
+        Assert.NotEqual(painted, Workshop.Design);
+        Pad(GamepadButton.North);
+        Assert.Equal(painted, Workshop.Design);
+        Pad(GamepadButton.RightShoulder);
+        Assert.True(Workshop.Turner.Speed > 100f);
+
+        Pad(GamepadButton.South);
+        engine.Step(Frame);
+        Assert.Equal(SceneList.RobotArena, engine.Scenes.ActiveSceneName);
+        Assert.Equal(painted, Pilot.Rig.Design);
+        var target = Pilot.Dummies[1];
+        Pilot.Transform.Position = target.Transform.Position - new System.Numerics.Vector3(0f, 0f, 1.6f);
+        foreach (var (weapon, button) in new[] { (ArenaWeapon.Blaster, GamepadButton.West), (ArenaWeapon.Cannon, GamepadButton.North), (ArenaWeapon.Saw, GamepadButton.RightShoulder) })
+        {
+            Pad(button);
+            Assert.Equal(weapon, Pilot.Weapon);
+            var before = target.Health;
+            Pad(GamepadButton.South);
+            engine.Run(1.2f, Frame);
+            Assert.True(target.Health < before, $"{weapon}: {before} -> {target.Health}");
+        }
+        Pad(GamepadButton.East);
+        engine.Step(Frame);
+        Assert.Equal(SceneList.Robot, engine.Scenes.ActiveSceneName);
+        Pad(GamepadButton.East);
+        engine.Step(Frame);
+        Assert.Equal(SceneList.Game, engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void While_a_name_is_typed_the_pad_presses_nothing_under_the_panel_and_B_cancels_it()
+    {
+        var start = Workshop.Design;
+        Click("btn_robot_save");
+        Pad(GamepadButton.West);
+        Pad(GamepadButton.DPadRight);
+        Pad(GamepadButton.South);
+        Assert.Equal(SceneList.Robot, engine.Scenes.ActiveSceneName);
+        Assert.Equal(start, Workshop.Design);
+        Pad(GamepadButton.East);
+        Assert.False(Workshop.Naming);
+        Assert.Equal(SceneList.Robot, engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void In_the_arena_a_dummy_further_right_in_the_world_is_further_right_on_screen_and_nearer_ones_lower()
+    {
+        Open(SceneList.RobotArena);
+        var spots = Pilot.Dummies.Select(d => (World: d.Transform.Position, Screen: OnScreen(d.Transform.Position))).ToList();
+        foreach (var a in spots)
+            foreach (var b in spots.Where(b => b.World.X > a.World.X + 0.1f))
+                Assert.True(b.Screen.X > a.Screen.X, $"{b.World} should be right of {a.World}");
+        Assert.True(OnScreen(RobotArenaScene.DummySpots[3]).X > engine.Screen.Width / 2f);
+        Assert.True(OnScreen(RobotArenaScene.DummySpots[1]).Y < OnScreen(Pilot.Transform.Position).Y, "the far dummy is drawn above the robot");
+    }
+
+    [Theory]
+    [InlineData(Engine.Input.Key.Right, GamepadButton.None, 0f, 0f, 1f, 0f)]
+    [InlineData(Engine.Input.Key.A, GamepadButton.None, 0f, 0f, -1f, 0f)]
+    [InlineData(Engine.Input.Key.W, GamepadButton.None, 0f, 0f, 0f, -1f)]
+    [InlineData(Engine.Input.Key.None, GamepadButton.DPadRight, 0f, 0f, 1f, 0f)]
+    [InlineData(Engine.Input.Key.None, GamepadButton.DPadDown, 0f, 0f, 0f, 1f)]
+    [InlineData(Engine.Input.Key.None, GamepadButton.None, -0.9f, 0f, -1f, 0f)]
+    [InlineData(Engine.Input.Key.None, GamepadButton.None, 0f, -0.9f, 0f, -1f)]
+    public void The_robot_walks_the_way_the_key_d_pad_or_stick_points_on_screen(Key key, GamepadButton pad, float stickX, float stickY,
+        float screenX, float screenY)
+    {
+        Open(SceneList.RobotArena);
+        var from = OnScreen(Pilot.Transform.Position);
+        if (key != Engine.Input.Key.None) engine.Input.PressKey(key);
+        engine.Input.PressButton(pad);
+        engine.Input.MoveLeftStick(new System.Numerics.Vector2(stickX, stickY));
+        engine.Run(0.5f, Frame);
+        var moved = OnScreen(Pilot.Transform.Position) - from;
+        Assert.True(Pilot.IsWalking);
+        Assert.Equal(screenX, MathF.Sign(MathF.Round(moved.X / 10f)));
+        Assert.Equal(screenY, MathF.Sign(MathF.Round(moved.Y / 10f)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_settings_panel_in_the_game_opens_the_workshop_by_click_or_by_the_pad(bool byPad)
+    {
+        Open(SceneList.Game);
+        Click("btn_setting");
+        Assert.True(engine.Scenes.FindObject("setting_panel")!.ActiveSelf);
+        if (byPad) Pad(GamepadButton.RightShoulder);
+        else Click("btn_settings_robot");
+        engine.Step(Frame);
+        Assert.Equal(SceneList.Robot, engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -3,12 +3,16 @@ using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 
 namespace MergeArena.Game.Content.Hud;
 
-/// <summary>The settings panel: sound, vibration and fullscreen switches, each with an on-look and an off-look, and the volume in steps.</summary>
+/// <summary>
+/// The settings panel: sound, vibration and fullscreen switches, each with an on-look and an off-look, the volume in
+/// steps, and the way to the robot workshop.
+/// </summary>
 public static class HudSettingsPanel
 {
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
@@ -16,11 +20,15 @@ public static class HudSettingsPanel
         var (root, card) = Panel(engine, "setting_panel", canvas, width: 860, height: 900, "SETTINGS", PanelEdge);
         var settings = root.AddComponent<SettingUi>();
         CloseButton(engine, "btn_close", card, settings.btn_close);
-        settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 180, settings.btn_sound, Key.O);
-        settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, 30, settings.btn_vibration, Key.I);
-        settings.btn_fullscreen = Row(engine, card, "btn_fullscreen", "FULLSCREEN", ImageShape.Rectangle, -120,
+        settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 220, settings.btn_sound, Key.O);
+        settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, 70, settings.btn_vibration, Key.I);
+        settings.btn_fullscreen = Row(engine, card, "btn_fullscreen", "FULLSCREEN", ImageShape.Rectangle, -80,
             settings.btn_fullscreen_switch, Key.F);
-        (settings.volume_fill, settings.volume_text) = Volume(engine, card, settings, -270);
+        (settings.volume_fill, settings.volume_text) = Volume(engine, card, settings, -230);
+        // The workshop's way in from the game; the title card shows its own only for a moment.
+        var workshop = Button(engine, "btn_settings_robot", card, Place.Center(520, 96, y: -360), Blue, "Robot workshop",
+            () => engine.Scenes.LoadScene(SceneList.Robot), Key.B, fontSize: 44f);
+        workshop.GetComponent<Button>()!.PadShortcut = GamepadButton.RightShoulder;
         root.SetActive(false);
         ui.setting_panel = root;
     }

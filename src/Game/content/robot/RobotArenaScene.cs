@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Engine.Input;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
@@ -19,11 +20,12 @@ public static class RobotArenaScene
 {
     public const int FloorLayer = 9;
 
-    public static readonly Vector3[] DummySpots = [new(-3.5f, 0f, -4f), new(0f, 0f, -5.5f), new(3.5f, 0f, -4f), new(5f, 0f, 0.5f)];
+    // The camera stands on the -Z side looking along +Z, so +X is to the right on screen and +Z away from the player.
+    public static readonly Vector3[] DummySpots = [new(-3.5f, 0f, 4f), new(0f, 0f, 5.5f), new(3.5f, 0f, 4f), new(5f, 0f, -0.5f)];
 
     public static void Build(GameEngine engine)
     {
-        RobotStage.CameraAndLight(engine, eye: new Vector3(0f, 9.5f, 9.5f), lookAt: new Vector3(0f, 0f, -1.8f), fieldOfView: 50f);
+        RobotStage.CameraAndLight(engine, eye: new Vector3(0f, 9.5f, -9.5f), lookAt: new Vector3(0f, 0f, 1.8f), fieldOfView: 50f);
         var floor = RobotStage.Floor(engine, "arena_floor", 2f * ArenaPilot.ArenaHalfSize + 2f, Color.Hex("#2A3160"));
         floor.Layer = FloorLayer;
         floor.AddComponent<PlaneCollider>(c => c.Size = new Vector2(40f, 40f));
@@ -35,8 +37,7 @@ public static class RobotArenaScene
 
         var dummies = DummySpots.Select((at, i) => Dummy(engine, i, at)).ToList();
         var robot = engine.Scenes.CreateObject("pilot");
-        robot.Transform.Position = new Vector3(0f, 0f, 2.5f);
-        robot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        robot.Transform.Position = new Vector3(0f, 0f, -2.5f);
         var rig = robot.AddComponent<RobotRig>(r => r.Assemble = RobotStage.Assemble);
         rig.Show(new RobotStore(engine.Prefs, engine.Log).LoadCurrent());
 
@@ -45,8 +46,8 @@ public static class RobotArenaScene
         var column = engine.Scenes.CreateObject("Column", canvas);
         Place.Center(1080, 1920).ApplyTo(column);
         Text(engine, "title", column, Place.Top(700, 90, y: -70), "TEST ARENA", 64f, Gold);
-        Button(engine, "btn_arena_back", column, Place.TopLeft(200, 90, x: 120, y: -70), Danger, "Back",
-            () => engine.Scenes.LoadScene(SceneList.Robot), fontSize: 40f);
+        RobotStage.Pad(Button(engine, "btn_arena_back", column, Place.TopLeft(200, 90, x: 120, y: -70), Danger, "Back",
+            () => engine.Scenes.LoadScene(SceneList.Robot), fontSize: 40f), GamepadButton.East);
         var weaponLabel = Text(engine, "weapon", column, Place.Bottom(600, 60, y: 330), "", 48f, Bright);
 
         var pilot = robot.AddComponent<ArenaPilot>(p =>
@@ -63,14 +64,17 @@ public static class RobotArenaScene
             p.Sparks = Effect(engine, "sparks", 20, 0.4f, 4.5f, Color.Hex("#9FF3FF"));
         });
         var weapons = Enum.GetValues<ArenaWeapon>();
+        GamepadButton[] pads = [GamepadButton.West, GamepadButton.North, GamepadButton.RightShoulder];
         for (var i = 0; i < weapons.Length; i++)
         {
             var weapon = weapons[i];
-            Button(engine, $"btn_arena_{weapon.ToString().ToLowerInvariant()}", column, Place.Bottom(250, 100, x: -400 + 270 * i, y: 210),
-                Blue, $"{i + 1} {weapon}", () => pilot.Choose(weapon), fontSize: 40f);
+            RobotStage.Pad(Button(engine, $"btn_arena_{weapon.ToString().ToLowerInvariant()}", column,
+                Place.Bottom(250, 100, x: -400 + 270 * i, y: 210), Blue, $"{i + 1} {weapon}", () => pilot.Choose(weapon), fontSize: 40f), pads[i]);
         }
-        Button(engine, "btn_arena_fire", column, Place.Bottom(250, 100, x: 410, y: 210), Danger, "FIRE", pilot.Fire, fontSize: 48f);
-        RobotStage.KeyHint(engine, column, "Arrows/WASD or click the floor to walk   1-3 weapon   Space fire   Esc back", 110f);
+        RobotStage.Pad(Button(engine, "btn_arena_fire", column, Place.Bottom(250, 100, x: 410, y: 210), Danger, "FIRE", pilot.Fire,
+            fontSize: 48f), GamepadButton.South);
+        RobotStage.KeyHint(engine, column, "Arrows/WASD or click the floor to walk   1-3 weapon   Space fire   Esc back",
+            "Left stick or d-pad walk   X blaster   Y cannon   RB saw   A fire   B back", 110f);
         canvas.AddComponent<EscapeTo>(e => e.Leave = () => engine.Scenes.LoadScene(SceneList.Robot));
     }
 
@@ -83,8 +87,9 @@ public static class RobotArenaScene
         model.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         RobotStage.Mesh(model, "post", MeshShape.Cylinder, new Vector3(0.14f, 0.7f, 0.14f), new Vector3(0f, 0.35f, 0f), Color.Hex("#8A6A45"));
         RobotStage.Mesh(model, "sack", MeshShape.Capsule, new Vector3(0.7f, 1.1f, 0.6f), new Vector3(0f, 1.1f, 0f), Color.Hex("#D8C08A"));
-        RobotStage.Mesh(model, "ring", MeshShape.Cylinder, new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 1.15f, 0.3f), Color.Hex("#E5484D"), euler: new(90f, 0f, 0f));
-        RobotStage.Mesh(model, "bull", MeshShape.Cylinder, new Vector3(0.2f, 0.05f, 0.2f), new Vector3(0f, 1.15f, 0.32f), Color.White, euler: new(90f, 0f, 0f));
+        // The target faces the robot and the camera, on the -Z side.
+        RobotStage.Mesh(model, "ring", MeshShape.Cylinder, new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 1.15f, -0.3f), Color.Hex("#E5484D"), euler: new(90f, 0f, 0f));
+        RobotStage.Mesh(model, "bull", MeshShape.Cylinder, new Vector3(0.2f, 0.05f, 0.2f), new Vector3(0f, 1.15f, -0.32f), Color.White, euler: new(90f, 0f, 0f));
         RobotStage.Mesh(model, "head", MeshShape.Sphere, new Vector3(0.45f), new Vector3(0f, 1.9f, 0f), Color.Hex("#D8C08A"));
 
         var bar = engine.Scenes.CreateObject("health", root);

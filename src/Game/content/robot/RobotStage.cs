@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
 using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Robot;
 
@@ -47,9 +49,24 @@ public static class RobotStage
         return floor;
     }
 
-    /// <summary>A label that says which keys do what, along the bottom edge.</summary>
-    public static void KeyHint(GameEngine engine, SceneObject column, string text, float y) =>
-        HudStyle.Text(engine, "key_hint", column, Place.Bottom(1060, 40, y: y), text, 26f, HudStyle.Muted);
+    /// <summary>A label along the bottom edge that says which keys do what, or which pad buttons once a pad is used.</summary>
+    public static void KeyHint(GameEngine engine, SceneObject column, string keys, string pad, float y)
+    {
+        var label = HudStyle.Text(engine, "key_hint", column, Place.Bottom(1060, 40, y: y), keys, 26f, HudStyle.Muted);
+        label.GameObject.AddComponent<PadHint>(h =>
+        {
+            h.Label = label;
+            h.Keys = keys;
+            h.Pad = pad;
+        });
+    }
+
+    /// <summary>Gives a button the pad button that presses it, shown on its badge once a pad is used.</summary>
+    public static SceneObject Pad(SceneObject button, GamepadButton pad)
+    {
+        button.GetComponent<Button>()!.PadShortcut = pad;
+        return button;
+    }
 
     public static void Mesh(SceneObject parent, string name, MeshShape shape, Vector3 size, Vector3 at, Color colour, bool unlit = false,
         Vector3? euler = null)

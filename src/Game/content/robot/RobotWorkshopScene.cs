@@ -49,8 +49,10 @@ public static class RobotWorkshopScene
             w.Rig = rig;
             w.Turner = turner;
         });
-        Button(engine, "btn_robot_back", column, Place.TopLeft(180, 90, x: 110, y: -70), Danger, "Back", () => workshop.GoBack(), fontSize: 40f);
-        Button(engine, "btn_robot_arena", column, Place.TopRight(200, 90, x: -120, y: -70), Go, "Arena", () => workshop.OpenArena(), fontSize: 40f);
+        RobotStage.Pad(Button(engine, "btn_robot_back", column, Place.TopLeft(180, 90, x: 110, y: -70), Danger, "Back",
+            () => workshop.GoBack(), fontSize: 40f), GamepadButton.East);
+        RobotStage.Pad(Button(engine, "btn_robot_arena", column, Place.TopRight(200, 90, x: -120, y: -70), Go, "Arena",
+            () => workshop.OpenArena(), fontSize: 40f), GamepadButton.South);
         workshop.Status = Text(engine, "status", column, Place.Center(1000, 50, y: 90), "", 36f, SoftText);
 
         var card = Box(engine, "panel", column, Place.Center(1060, 1000, y: -430), PanelFill);
@@ -59,7 +61,8 @@ public static class RobotWorkshopScene
         BuildActions(engine, card, workshop);
         BuildPresets(engine, card, workshop);
         BuildSaved(engine, card, workshop);
-        RobotStage.KeyHint(engine, column, "Arrows part  1-8 paint  Tab part/whole  R random  Z undo  N save  F1-F6 preset  Q/E turn", 24f);
+        RobotStage.KeyHint(engine, column, "Arrows part  1-8 paint  Tab part/whole  R random  Z undo  N save  F1-F6 preset  Q/E turn",
+            "D-pad part  Start paint  Back part/whole  X random  Y undo  LB/RB turn  A arena  B back", 24f);
         BuildNaming(engine, canvas, workshop);
 
         workshop.OpenArena = () => engine.Scenes.LoadScene(SceneList.RobotArena);
@@ -101,22 +104,24 @@ public static class RobotWorkshopScene
             swatch.GetComponent<Button>()!.NormalColor = material.Main;
             Box(engine, "light", swatch, Place.Center(30, 30), material.Light, ImageShape.Circle);
         }
-        var scope = Button(engine, "btn_robot_scope", card, Place.Top(150, 76, x: 430, y: -530), Warm, "", workshop.ToggleScope);
+        var scope = RobotStage.Pad(Button(engine, "btn_robot_scope", card, Place.Top(150, 76, x: 430, y: -530), Warm, "", workshop.ToggleScope),
+            GamepadButton.Back);
         workshop.ScopeLabel = Caption(engine, scope, "", 36f);
         workshop.MaterialLabel = Text(engine, "material_name", card, Place.Top(900, 44, y: -594), "", 32f, SoftText);
     }
 
     private static void BuildActions(GameEngine engine, SceneObject card, RobotWorkshop workshop)
     {
-        (string Name, string Caption, Color Colour, Action Act)[] actions =
+        // A name needs typing, so saving has no pad button.
+        (string Name, string Caption, Color Colour, Action Act, GamepadButton Pad)[] actions =
         [
-            ("btn_robot_random", "Random", Warm, workshop.Randomise),
-            ("btn_robot_undo", "Undo", Muted, workshop.Undo),
-            ("btn_robot_save", "Save as...", Go, workshop.StartNaming),
+            ("btn_robot_random", "Random", Warm, workshop.Randomise, GamepadButton.West),
+            ("btn_robot_undo", "Undo", Muted, workshop.Undo, GamepadButton.North),
+            ("btn_robot_save", "Save as...", Go, workshop.StartNaming, GamepadButton.None),
         ];
         for (var i = 0; i < actions.Length; i++)
-            Button(engine, actions[i].Name, card, Place.Top(300, 84, x: -340 + 340 * i, y: -656), actions[i].Colour, actions[i].Caption,
-                actions[i].Act, fontSize: 42f);
+            RobotStage.Pad(Button(engine, actions[i].Name, card, Place.Top(300, 84, x: -340 + 340 * i, y: -656), actions[i].Colour,
+                actions[i].Caption, actions[i].Act, fontSize: 42f), actions[i].Pad);
     }
 
     private static void BuildPresets(GameEngine engine, SceneObject card, RobotWorkshop workshop)
@@ -161,7 +166,8 @@ public static class RobotWorkshopScene
         var field = Box(engine, "name_field", panel, Place.Center(700, 100, y: 0), Ink);
         workshop.NameField = Caption(engine, field, "_", 56f);
         Button(engine, "btn_robot_name_ok", panel, Place.Center(300, 90, x: -170, y: -150), Go, "Keep", workshop.ConfirmName, fontSize: 44f);
-        Button(engine, "btn_robot_name_cancel", panel, Place.Center(300, 90, x: 170, y: -150), Danger, "Cancel", workshop.CancelNaming, fontSize: 44f);
+        RobotStage.Pad(Button(engine, "btn_robot_name_cancel", panel, Place.Center(300, 90, x: 170, y: -150), Danger, "Cancel",
+            workshop.CancelNaming, fontSize: 44f), GamepadButton.East);
         workshop.NamingPanel = root;
     }
 }
