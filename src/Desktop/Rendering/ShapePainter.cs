@@ -97,6 +97,9 @@ public static class ShapePainter
                 Raylib.DrawRing(centre, radius * 0.3f, radius * 0.42f, -50f, 50f, 8, c);
                 Raylib.DrawRing(centre, radius * 0.62f, radius * 0.74f, -50f, 50f, 10, c);
                 break;
+            case ImageShape.Hand:
+                Hand(r, c);
+                break;
             case ImageShape.Vibration:
                 Raylib.DrawRectangleRounded(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
                 for (var side = -1; side <= 1; side += 2)
@@ -104,6 +107,16 @@ public static class ShapePainter
                         Raylib.DrawRectangleRec(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
                 break;
         }
+    }
+
+    /// <summary>A hand pointing down, its fingertip at the bottom of the rectangle, 38 % across (where a hint's pivot puts it).</summary>
+    private static void Hand(Rectangle r, Color c)
+    {
+        float w = r.Width, h = r.Height;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.22f, r.Y, w * 0.7f, h * 0.55f), 0.4f, 6, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.26f, r.Y + h * 0.3f, w * 0.24f, h * 0.7f), 0.5f, 6, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + h * 0.12f, w * 0.3f, h * 0.22f), 0.5f, 6, c);
+        Raylib.DrawCircleV(new Vector2(r.X + w * 0.38f, r.Y + h * 0.9f), w * 0.07f, Shade(c, 0.8f));
     }
 
     private static void Star(Vector2 centre, float radius, float turnDegrees, Color c)

@@ -48,9 +48,9 @@ public static class TestShapesScene
 
         Image(Element(engine, canvas, "Fill", new Vector2(0.1f, 0.8f), new Vector2(0.9f, 0.86f)), ImageShape.Rectangle, FillColor, 0.5f);
 
-        ImageShape[] icons = [ImageShape.Star, ImageShape.Coin, ImageShape.Lock, ImageShape.Gear, ImageShape.Speaker, ImageShape.Vibration, ImageShape.Portrait, ImageShape.Arrow, ImageShape.Circle];
+        ImageShape[] icons = [ImageShape.Star, ImageShape.Coin, ImageShape.Lock, ImageShape.Gear, ImageShape.Speaker, ImageShape.Vibration, ImageShape.Portrait, ImageShape.Arrow, ImageShape.Circle, ImageShape.Hand];
         for (var i = 0; i < icons.Length; i++)
-            Image(Element(engine, canvas, icons[i].ToString(), new Vector2(0.05f + i * 0.1f, 0.7f), new Vector2(0.14f + i * 0.1f, 0.76f)), icons[i], new Color(250, 220, 90));
+            Image(Element(engine, canvas, icons[i].ToString(), new Vector2(0.05f + i * 0.09f, 0.7f), new Vector2(0.13f + i * 0.09f, 0.76f)), icons[i], new Color(250, 220, 90));
         var radial = Image(Element(engine, canvas, "Radial", new Vector2(0.05f, 0.6f), new Vector2(0.14f, 0.66f)), ImageShape.Circle, new Color(90, 200, 250), 0.65f);
         radial.FillMethod = FillMethod.Radial;
 

@@ -45,11 +45,12 @@ public static class HudContent
         HudSettingsPanel.Build(engine, canvas, ui);
         HudRevealPanels.Build(engine, canvas, ui);
 
-        canvas.AddComponent<ShortcutLayers>(s => s.layers = new List<SceneObject>
+        var layers = canvas.AddComponent<ShortcutLayers>(s => s.layers = new List<SceneObject>
         {
             ui.ingame, ui.winpanel, ui.lose_panel, ui.retry_panel, ui.spinner_panel, ui.card_panel,
             ui.setting_panel, ui.new_character_monster_panel, ui.new_character_warrior_panel,
         });
+        HudHints.Build(engine, board.Controller, ui, layers);
         return ui;
     }
 

@@ -14,6 +14,7 @@ public readonly record struct Place(Vector2 Anchor, Vector2 Size, Vector2 Offset
     public static Place Top(float width, float height, float x = 0f, float y = 0f) => At(0.5f, 1f, width, height, x, y);
     public static Place Bottom(float width, float height, float x = 0f, float y = 0f) => At(0.5f, 0f, width, height, x, y);
     public static Place Left(float width, float height, float x = 0f, float y = 0f) => At(0f, 0.5f, width, height, x, y);
+    public static Place BottomLeft(float width, float height, float x = 0f, float y = 0f) => At(0f, 0f, width, height, x, y);
     public static Place TopLeft(float width, float height, float x = 0f, float y = 0f) => At(0f, 1f, width, height, x, y);
     public static Place TopRight(float width, float height, float x = 0f, float y = 0f) => At(1f, 1f, width, height, x, y);
 

@@ -1,0 +1,4 @@
+namespace MergeArena.Game.Screens;
+
+/// <summary>Which first-session hint is on the screen.</summary>
+public enum HintKind { None, Buy, Merge, Fight }
