@@ -24,10 +24,19 @@ public static partial class DisplayCheck
     {
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return false;
-            _ = XCloseDisplay(connection);
-            return true;
+            // A busy server refuses a burst of new clients for a moment (many windows starting at once): ask a few
+            // times before calling it dead.
+            for (var attempt = 0; attempt < 5; attempt++)
+            {
+                var connection = XOpenDisplay(IntPtr.Zero);
+                if (connection != IntPtr.Zero)
+                {
+                    _ = XCloseDisplay(connection);
+                    return true;
+                }
+                Thread.Sleep(100);
+            }
+            return false;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
