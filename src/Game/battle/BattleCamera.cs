@@ -34,7 +34,10 @@ public sealed class BattleCamera : Component
     public float SidePitch = 52f;
 
     private readonly List<Vector3> points = new();
-    private readonly List<MeshRenderer> renderers = new();
+    // Each unit's body parts, gathered once: the parts never change after a unit is built, and walking its whole
+    // tree every frame for every unit was most of a battle frame's cost.
+    private readonly Dictionary<SceneObject, MeshRenderer[]> bodies = new();
+    private Vector3[] inView = [];
     private bool placed;
     private int screenWidth, screenHeight;
 
@@ -142,11 +145,9 @@ public sealed class BattleCamera : Component
     {
         var right = Camera.Transform.Right;
         var up = Camera.Transform.Up;
-        renderers.Clear();
-        renderers.AddRange(unit.GetComponentsInChildren<MeshRenderer>());
-        foreach (var r in renderers)
+        foreach (var r in BodyOf(unit))
         {
-            if (!r.IsActiveAndEnabled || IsShot(r.GameObject, unit)) continue;
+            if (!r.IsActiveAndEnabled) continue;
             var half = r.Size * r.Transform.LossyScale / 2f;
             AddBall(points, r.Transform.TransformPoint(r.Offset), half.Length(), right, up);
         }
@@ -154,6 +155,14 @@ public sealed class BattleCamera : Component
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
         var centre = bar.Transform.Position;
         AddBall(points, centre, size.Length(), right, up);
+    }
+
+    private MeshRenderer[] BodyOf(SceneObject unit)
+    {
+        if (bodies.TryGetValue(unit, out var parts)) return parts;
+        parts = unit.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !IsShot(r.GameObject, unit)).ToArray();
+        bodies.Add(unit, parts);
+        return parts;
     }
 
     private static void AddBall(List<Vector3> into, Vector3 centre, float radius, Vector3 right, Vector3 up)
@@ -196,22 +205,32 @@ public sealed class BattleCamera : Component
         foreach (var p in points) centre += p;
         centre /= points.Count;
         var position = centre - forward * 30f;
+        // The view's direction stays fixed through the rounds, so the points are turned into it once; each round
+        // only moves the camera among them.
+        if (inView.Length < points.Count) inView = new Vector3[points.Count * 2];
+        var count = points.Count;
+        for (var i = 0; i < count; i++) inView[i] = Vector3.Transform(points[i], inverse);
         for (var round = 0; round < 12; round++)
         {
+            var eye = Vector3.Transform(position, inverse);
             float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, depth = 0f;
-            foreach (var p in points)
+            for (var i = 0; i < count; i++)
             {
-                var local = Vector3.Transform(p - position, inverse);
+                var local = inView[i] - eye;
                 var z = MathF.Max(local.Z, 0.5f);
-                var x = local.X / (z * tanX);
-                var y = local.Y / (z * tanY);
-                minX = MathF.Min(minX, x);
-                maxX = MathF.Max(maxX, x);
-                minY = MathF.Min(minY, y);
-                maxY = MathF.Max(maxY, y);
+                var x = local.X / z;
+                var y = local.Y / z;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
                 depth += z;
             }
-            depth /= points.Count;
+            minX /= tanX;
+            maxX /= tanX;
+            minY /= tanY;
+            maxY /= tanY;
+            depth /= count;
             var grow = MathF.Max((maxX - minX) / (rightEdge - left), (maxY - minY) / (top - bottom));
             grow = Math.Clamp(grow, 0.5f, 2f);
             position += right * (((minX + maxX) - (left + rightEdge)) / 2f * depth * tanX);
