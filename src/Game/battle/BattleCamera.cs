@@ -36,7 +36,8 @@ public sealed class BattleCamera : Component
     private readonly List<Vector3> points = new();
     // Each unit's body parts, gathered once: the parts never change after a unit is built, and walking its whole
     // tree every frame for every unit was most of a battle frame's cost.
-    private readonly Dictionary<SceneObject, MeshRenderer[]> bodies = new();
+    // Each unit as one ball in its own space, from its body parts at first sight: the framing walks no parts per frame.
+    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
     private Vector3[] inView = [];
     private bool placed;
     private int screenWidth, screenHeight;
@@ -139,30 +140,37 @@ public sealed class BattleCamera : Component
             if (unit.IsActiveAndEnabled) AddBounds(unit.GameObject, unit.canvas_parrent);
     }
 
-    // What shows of a unit: its body parts, each as a ball seen flat from the camera, and its bar with the level
-    // badge; not the arrows it has shot.
+    // What shows of a unit: a ball around its body seen flat from the camera, and its bar with the level badge;
+    // not the arrows it has shot.
     private void AddBounds(SceneObject unit, SceneObject bar)
     {
         var right = Camera.Transform.Right;
         var up = Camera.Transform.Up;
-        foreach (var r in BodyOf(unit))
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            var half = r.Size * r.Transform.LossyScale / 2f;
-            AddBall(points, r.Transform.TransformPoint(r.Offset), half.Length(), right, up);
-        }
+        var (centre, radius) = BodyOf(unit);
+        var scale = unit.Transform.LossyScale;
+        AddBall(points, unit.Transform.TransformPoint(centre), radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), right, up);
         if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { } canvas) return;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
-        var centre = bar.Transform.Position;
-        AddBall(points, centre, size.Length(), right, up);
+        AddBall(points, bar.Transform.Position, size.Length(), right, up);
     }
 
-    private MeshRenderer[] BodyOf(SceneObject unit)
+    private (Vector3 Centre, float Radius) BodyOf(SceneObject unit)
     {
-        if (bodies.TryGetValue(unit, out var parts)) return parts;
-        parts = unit.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !IsShot(r.GameObject, unit)).ToArray();
-        bodies.Add(unit, parts);
-        return parts;
+        if (bodies.TryGetValue(unit, out var ball)) return ball;
+        var parts = unit.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !IsShot(r.GameObject, unit)).ToArray();
+        var scale = unit.Transform.LossyScale;
+        var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        var spheres = parts.Select(r => (
+            Centre: unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)),
+            Radius: (r.Size * r.Transform.LossyScale / 2f).Length() / unitScale)).ToArray();
+        var centre = Vector3.Zero;
+        foreach (var sphere in spheres) centre += sphere.Centre;
+        if (spheres.Length > 0) centre /= spheres.Length;
+        var radius = 0f;
+        foreach (var sphere in spheres) radius = MathF.Max(radius, Vector3.Distance(centre, sphere.Centre) + sphere.Radius);
+        ball = (centre, radius);
+        bodies.Add(unit, ball);
+        return ball;
     }
 
     private static void AddBall(List<Vector3> into, Vector3 centre, float radius, Vector3 right, Vector3 up)
