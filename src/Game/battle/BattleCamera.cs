@@ -157,6 +157,14 @@ public sealed class BattleCamera : Component
     private (Vector3 Centre, float Radius) BodyOf(SceneObject unit)
     {
         if (bodies.TryGetValue(unit, out var ball)) return ball;
+        ball = Measure(unit);
+        bodies.Add(unit, ball);
+        return ball;
+    }
+
+    // Apart from the lookup, so the closure it needs is made once per unit, not on every call.
+    private static (Vector3 Centre, float Radius) Measure(SceneObject unit)
+    {
         var parts = unit.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !IsShot(r.GameObject, unit)).ToArray();
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
@@ -168,9 +176,7 @@ public sealed class BattleCamera : Component
         if (spheres.Length > 0) centre /= spheres.Length;
         var radius = 0f;
         foreach (var sphere in spheres) radius = MathF.Max(radius, Vector3.Distance(centre, sphere.Centre) + sphere.Radius);
-        ball = (centre, radius);
-        bodies.Add(unit, ball);
-        return ball;
+        return (centre, radius);
     }
 
     private static void AddBall(List<Vector3> into, Vector3 centre, float radius, Vector3 right, Vector3 up)

@@ -150,7 +150,13 @@ public sealed class FirstSessionHints : Component
             Math.Min(at.Y + NoteLift, size.Y - note.SizeDelta.Y));
     }
 
-    private int UnitCount() => Board.list_cadres.Count(c => c.has_din || c.has_warrior);
+    private int UnitCount()
+    {
+        var n = 0;
+        foreach (var c in Board.list_cadres)
+            if (c.has_din || c.has_warrior) n++;
+        return n;
+    }
 
     // Two equal units below the top level, the later slot dragged onto the earlier.
     private (int, int)? FindPair()
