@@ -26,6 +26,9 @@ public sealed class CoinTextRise : Component
     // The placed texts of each running game, so a new one finds them without walking every component.
     private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
 
+    // The boxes a new text must keep clear of, reused by each game for every text it places.
+    private static readonly ConditionalWeakTable<GameEngine, List<ScreenRect>> Taken = new();
+
     private float born;
     private bool placed;
     private Vector3 anchor;
@@ -90,7 +93,8 @@ public sealed class CoinTextRise : Component
         var start = Screen(camera, anchor);
         drift = DriftDirection() * DriftPixelsPerSecond;
         var live = Placed.GetOrCreateValue(Engine);
-        var taken = new List<ScreenRect>(live.Count);
+        var taken = Taken.GetOrCreateValue(Engine);
+        taken.Clear();
         foreach (var other in live) taken.Add(other.BoxNow(camera));
         offset = FreeOffset(start, taken);
         live.Add(this);
@@ -112,10 +116,17 @@ public sealed class CoinTextRise : Component
                 var candidate = new Vector2(column * step.X, -row * step.Y);
                 var centre = start + candidate;
                 var box = new ScreenRect(centre.X - step.X / 2f, centre.Y - step.Y / 2f, step.X, step.Y);
-                if (!taken.Any(t => Overlap(t, box))) return candidate;
+                if (!OverlapsAny(taken, box)) return candidate;
             }
         }
         return new Vector2(0f, -8 * step.Y);
+    }
+
+    private static bool OverlapsAny(IReadOnlyList<ScreenRect> boxes, ScreenRect box)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+            if (Overlap(boxes[i], box)) return true;
+        return false;
     }
 
     public static bool Overlap(ScreenRect a, ScreenRect b) =>
