@@ -13,19 +13,47 @@ public sealed class QuickClickTests
         Assert.True(measured.ExitCode == 0, measured.Stderr);
         var buy = GameRun.Layout(layout).Single(e => e.Handlers.Contains("btn_add_monster"));
         File.Delete(folder.File("save.db"));
+        var events = folder.File("analytics.jsonl");
+        var startsBefore = GameStarts(events);
 
-        // Real time: the title card takes 2 s, then the game scene waits for the click.
+        // Real time: the title card takes 2 s (longer on a busy machine), then the game scene waits for the click.
         var result = DesktopProcess.RunWhile(["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--quit-after", "8"],
             GameRun.Screen, 60, pid =>
             {
                 var window = Xdotool.Run("search", "--sync", "--pid", pid.ToString()).Split('\n')[0];
-                Thread.Sleep(4000);
+                WaitForGameScene(events, startsBefore);
                 ClickOn(window, (int)(buy.X + buy.W / 2), (int)(buy.Y + buy.H / 2));
             });
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         var save = SaveFile.Read(folder.File("save.db"));
         Assert.Equal((96L, 132L), (save["coin"], save["coin_monster"]));
+    }
+
+    // The game scene logs its start event; the click waits for this run's, however long the title card took.
+    private static void WaitForGameScene(string events, int startsBefore)
+    {
+        for (var waited = 0; waited < 30_000; waited += 100)
+        {
+            if (GameStarts(events) > startsBefore)
+            {
+                Thread.Sleep(300);
+                return;
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail("the game scene never started");
+    }
+
+    private static int GameStarts(string events)
+    {
+        if (!File.Exists(events)) return 0;
+        using var stream = new FileStream(events, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var n = 0;
+        while (reader.ReadLine() is { } line)
+            if (line.Contains("\"GameStart\"", StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>Other tests' windows share the screen: the pointer must be over this one before the click goes.</summary>
