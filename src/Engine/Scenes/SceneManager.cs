@@ -234,11 +234,11 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>The creation key a deferred build's parts will follow: that of the last component made.</summary>
+    /// <summary>A creation key of its own for a deferred build, after every component made so far; its parts follow it.</summary>
     internal long ReserveDeferredKey()
     {
         if (deferring) throw new InvalidOperationException("A deferred build cannot defer another.");
-        return creationCounter;
+        return creationCounter += DeferredRoom;
     }
 
     /// <summary>
@@ -404,7 +404,8 @@ public sealed class SceneManager
     private void TearDown(SceneObject obj)
     {
         for (var i = 0; i < obj.Transform.ChildCount; i++) TearDown(obj.Transform.GetChild(i).GameObject);
-        foreach (var c in obj.Components) DestroyComponentCallbacks(c);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponentCallbacks(components[i]);
         obj.IsDestroyed = true;
     }
 

@@ -100,19 +100,15 @@ public static class CellContent
         foreach (var part in parts)
         {
             part.GameObject.Layer = BoardLayers.Unit;
-            part.GameObject.AddComponent<BoxCollider>(b =>
-            {
-                b.Center = part.Offset;
-                b.Size = part.Size;
-            });
+            part.GameObject.AddComponent(new BoxCollider { Center = part.Offset, Size = part.Size });
         }
     }
 
     // The body is still hidden while its parts are made: the parts it will show are those switched on all the way down.
     private static void ShownParts(SceneObject obj, List<MeshRenderer> into)
     {
-        foreach (var c in obj.Components)
-            if (c is MeshRenderer r) into.Add(r);
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is MeshRenderer r) into.Add(r);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
             if (obj.Transform.GetChild(i).GameObject is { ActiveSelf: true } child) ShownParts(child, into);
     }

@@ -69,14 +69,14 @@ public static class UnitBodies
         var values = UnitTemplates.Monster(level);
         var body = engine.Scenes.CreateObject(MonsterNames[values.Level - 1], parent);
         if (dress is not null) body.SetActive(false);
-        var monster = body.AddComponent<Monster>(m =>
+        var monster = body.AddComponent(new Monster
         {
-            m.damage = values.Damage;
-            m.health = values.Health;
-            m.time_between_hit = values.TimeBetweenHit;
-            m.hit_coin = values.HitCoin;
-            m.is_enemy = isEnemy;
-            m.text_pref = CoinTextTemplate;
+            damage = values.Damage,
+            health = values.Health,
+            time_between_hit = values.TimeBetweenHit,
+            hit_coin = values.HitCoin,
+            is_enemy = isEnemy,
+            text_pref = CoinTextTemplate,
         });
         body.BuildWhenShown(b =>
         {
@@ -130,13 +130,13 @@ public static class UnitBodies
         var body = engine.Scenes.CreateObject(WarriorNames[values.Level - 1], parent);
         if (dress is not null) body.SetActive(false);
         // Made before its arrows, so the archer has turned by the time they fly in a frame.
-        var warrior = body.AddComponent<Warrior>(w =>
+        var warrior = body.AddComponent(new Warrior
         {
-            w.damage = values.Damage;
-            w.health = values.Health;
-            w.hit_coin = values.HitCoin;
-            w.is_enemy = isEnemy;
-            w.text_pref = CoinTextTemplate;
+            damage = values.Damage,
+            health = values.Health,
+            hit_coin = values.HitCoin,
+            is_enemy = isEnemy,
+            text_pref = CoinTextTemplate,
         });
         body.BuildWhenShown(b =>
         {
