@@ -36,7 +36,7 @@ internal sealed class ComponentRunList
     }
 
     // First position whose creation index is not below the given one.
-    private int IndexFor(int creationIndex)
+    private int IndexFor(long creationIndex)
     {
         int lo = 0, hi = items.Count;
         while (lo < hi)
