@@ -75,9 +75,11 @@ public sealed class SceneRenderer : IDisposable
         translucent.Clear();
         shadowCasters.Clear();
         // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
-        foreach (var c in engine.Scenes.Components)
+        var renderers = engine.Renderers;
+        for (var i = 0; i < renderers.MeshCount; i++)
         {
-            if (c is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
+            var r = renderers.Mesh(i);
+            if (!r.IsActiveAndEnabled) continue;
             if (r.CastsBlobShadow) shadowCasters.Add(r);
             if (r.Color.A < 255 || r.Unlit) translucent.Add(r);
             else Add(r, litMaterial);
@@ -133,17 +135,14 @@ public sealed class SceneRenderer : IDisposable
     private void SetLight(GameEngine engine, EngineCamera camera)
     {
         if (lit is null) return;
-        foreach (var c in engine.Scenes.Components)
+        if (engine.Renderers.FirstLight() is { } light)
         {
-            if (c is DirectionalLight light && light.IsActiveAndEnabled)
-            {
-                var travel = light.Transform.Forward;
-                var view = camera.Transform;
-                ViewLight = (new Vector3(Vector3.Dot(travel, view.Right), Vector3.Dot(travel, view.Up), Vector3.Dot(travel, view.Forward)),
-                    Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
-                SetShaderLight(Space.ToRaylib(travel), ViewLight.Color, ViewLight.Ambient);
-                return;
-            }
+            var travel = light.Transform.Forward;
+            var view = camera.Transform;
+            ViewLight = (new Vector3(Vector3.Dot(travel, view.Right), Vector3.Dot(travel, view.Up), Vector3.Dot(travel, view.Forward)),
+                Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
+            SetShaderLight(Space.ToRaylib(travel), ViewLight.Color, ViewLight.Ambient);
+            return;
         }
         // No sun in the scene: a soft light from above so shapes still read.
         ViewLight = SoftViewLight;
