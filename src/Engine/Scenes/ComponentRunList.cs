@@ -12,6 +12,8 @@ internal sealed class ComponentRunList
 
     public int Count => items.Count;
 
+    public Component this[int index] => items[index];
+
     public void Add(Component c)
     {
         var i = IndexFor(c.CreationIndex);

@@ -48,6 +48,16 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>The enabled canvases, lowest sort order first and equal ones in creation order: the order they are drawn in.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        canvases.Sort(DrawOrder);
+        return canvases;
+    }
+
+    /// <summary>The enabled buttons.</summary>
+    public IReadOnlyList<Button> Buttons => buttons;
+
     internal void Register(Canvas canvas) => canvases.Add(canvas);
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
     internal void Register(Button button) => buttons.Add(button);
