@@ -226,9 +226,11 @@ public sealed class BattleCamera : Component
         // only moves the camera among them.
         var count = points.Count;
         if (viewX.Length < count) (viewX, viewY, viewZ) = (new float[count * 2], new float[count * 2], new float[count * 2]);
+        // As a matrix: turning a point by it is a third of the work of turning it by the quaternion.
+        var toView = Matrix4x4.CreateFromQuaternion(inverse);
         for (var i = 0; i < count; i++)
         {
-            var p = Vector3.Transform(points[i], inverse);
+            var p = Vector3.TransformNormal(points[i], toView);
             (viewX[i], viewY[i], viewZ[i]) = (p.X, p.Y, p.Z);
         }
         for (var round = 0; round < 12; round++)
