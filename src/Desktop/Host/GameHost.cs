@@ -11,6 +11,7 @@ using MergeArena.Engine.Ads;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Random;
 using MergeArena.Game.Ads;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.State;
 using Raylib_cs;
 
@@ -97,6 +98,12 @@ public sealed class GameHost : IDisposable
     public bool Run(int firstScene, CancellationToken stop = default)
     {
         UpdateScreenSize();
+        if (engine.Scenes.BuildList[firstScene].Name == SceneList.Startup)
+        {
+            SceneRehearsal.Run(engine, scene, ui);
+            // The rehearsal's garbage goes now, before the first frame, not in the middle of the game scene's build.
+            GC.Collect();
+        }
         engine.Scenes.LoadSceneNow(firstScene);
         PointAdsProbe();
         try { return Loop(stop); }

@@ -7,7 +7,7 @@ namespace MergeArena.Desktop.Host;
 
 /// <summary>
 /// Under --verbose, each frame after the first that takes over 25 ms is logged with where its time went, the
-/// collections and JIT compilations it caused and whether a scene was loaded, so a hitch names its cause.
+/// collections and the main thread's JIT compilations it caused and whether a scene was loaded, so a hitch names its cause.
 /// </summary>
 public sealed class SlowFrameProbe(Log log)
 {
@@ -16,7 +16,7 @@ public sealed class SlowFrameProbe(Log log)
     private long frameStart = Stopwatch.GetTimestamp();
     private int gen0 = GC.CollectionCount(0);
     private int gen2 = GC.CollectionCount(2);
-    private long jitted = JitInfo.GetCompiledMethodCount();
+    private long jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
     private int loads;
     private bool first = true;
 
@@ -27,7 +27,7 @@ public sealed class SlowFrameProbe(Log log)
     {
         var newGen0 = GC.CollectionCount(0);
         var newGen2 = GC.CollectionCount(2);
-        var newJitted = JitInfo.GetCompiledMethodCount();
+        var newJitted = JitInfo.GetCompiledMethodCount(currentThread: true);
         if (!first && ms > ReportMs)
         {
             log.Info(string.Create(CultureInfo.InvariantCulture,
