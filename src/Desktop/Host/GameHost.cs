@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
     private readonly InputGate input;
     private readonly FrameStats stats = new();
     private readonly SlowFrameProbe? probe;
+    private TitleCardWarmUp? warmUp;
     private long frameEnd = Stopwatch.GetTimestamp();
     private readonly MouseButtonEvents? buttons;
     private readonly SaveNotice notice;
@@ -98,13 +99,8 @@ public sealed class GameHost : IDisposable
     public bool Run(int firstScene, CancellationToken stop = default)
     {
         UpdateScreenSize();
-        if (engine.Scenes.BuildList[firstScene].Name == SceneList.Startup)
-        {
-            SceneRehearsal.Run(engine, scene, ui);
-            // The rehearsal's garbage goes now, before the first frame, not in the middle of the game scene's build.
-            GC.Collect();
-        }
         engine.Scenes.LoadSceneNow(firstScene);
+        if (engine.Scenes.ActiveSceneName == SceneList.Startup) warmUp = new TitleCardWarmUp(engine, scene, ui);
         PointAdsProbe();
         try { return Loop(stop); }
         finally
@@ -138,6 +134,7 @@ public sealed class GameHost : IDisposable
             probe?.Mark(3);
             FrameDrawn();
             if (done) return shotOk;
+            warmUp?.AfterFrame();
             if (paused) Raylib.WaitTime(0.05);
         }
         return options.ScreenshotFile is not { } last || ScreenshotAfterClose(last);
@@ -314,6 +311,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        warmUp?.Dispose();
         audio.Dispose();
         fonts.Dispose();
         portraits.Dispose();

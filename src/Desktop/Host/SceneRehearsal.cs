@@ -1,57 +1,92 @@
-using MergeArena.Desktop.Rendering;
 using MergeArena.Desktop.Scenes;
 using MergeArena.Engine;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Content.Scenes;
-using Raylib_cs;
+using MergeArena.Game.State;
 
 namespace MergeArena.Desktop.Host;
 
 /// <summary>
-/// Before the title card's first frame, the game scene is built, played a few frames, reloaded and drawn off-screen
-/// in an engine of its own with an in-memory save, so the real hand-over finds its code compiled and the fonts,
-/// meshes and portraits it draws already made. It runs before the real engine loads a scene, so every component
-/// that keeps a single instance takes the real one's place as it is built.
+/// While the title card shows, the game scene is built, played a few frames, reloaded and every panel opened in an
+/// engine of its own with an in-memory save, on a thread of its own, so the real hand-over finds its code compiled.
+/// The game's single-instance statics are taken before and put back before the real engine loads its next scene,
+/// which waits for the rehearsal: the real engine never sees a rehearsal object.
 /// </summary>
-public static class SceneRehearsal
+public sealed class SceneRehearsal : IDisposable
 {
     private const float Step = 1f / 60f;
 
-    public static void Run(GameEngine real, SceneRenderer scene, UiRenderer ui)
+    private readonly GameEngine real;
+    private readonly GameEngine rehearsal = new() { LogExceptions = true };
+    private readonly Action restoreStatics;
+    private readonly Task played;
+    private bool finished;
+    private volatile bool abandoned;
+
+    /// <summary>Starts the rehearsal beside <paramref name="real"/>, whose title card is built and has run its first frame.</summary>
+    public SceneRehearsal(GameEngine real)
     {
-        using var rehearsal = new GameEngine { LogExceptions = true };
+        this.real = real;
         HostScenes.Register(rehearsal);
         rehearsal.Screen.Width = real.Screen.Width;
         rehearsal.Screen.Height = real.Screen.Height;
-        rehearsal.Ui.TextMeasurer = real.Ui.TextMeasurer;
-        rehearsal.Scenes.LoadSceneNow(rehearsal.Scenes.IndexOf(SceneList.Game));
-        Frames(rehearsal, 3);
-        rehearsal.Scenes.ReloadActiveScene();
-        Frames(rehearsal, 3);
-        ShowEveryPanel(rehearsal);
-        Frames(rehearsal, 1);
-        var target = Raylib.LoadRenderTexture(real.Screen.Width, real.Screen.Height);
-        Raylib.BeginTextureMode(target);
-        scene.Draw(rehearsal);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        ui.Draw(rehearsal);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(target);
+        restoreStatics = GameStatics.Keep();
+        real.Scenes.Loading += Finish;
+        played = Task.Run(Play);
     }
 
-    // Panels the player opens later (new unit, win, lose, settings, cards) draw their texts and portraits here once.
-    private static void ShowEveryPanel(GameEngine engine)
+    /// <summary>True once the rehearsal's thread is done and its engine may be drawn from the main thread.</summary>
+    public bool IsPlayed => played.IsCompleted;
+
+    /// <summary>The rehearsal's engine, every panel open; only to be drawn, and only once <see cref="IsPlayed"/>.</summary>
+    public GameEngine Engine => rehearsal;
+
+    /// <summary>
+    /// Waits for the rehearsal and puts the statics back; runs by itself when the real engine starts a load. A rehearsal
+    /// that failed is logged and changes nothing for the game.
+    /// </summary>
+    public void Finish()
     {
-        foreach (var canvas in engine.Scenes.FindObjectsOfType<Canvas>(includeInactive: true))
+        if (finished) return;
+        finished = true;
+        real.Scenes.Loading -= Finish;
+        try { played.Wait(); }
+        catch (AggregateException ex) { real.Log.Warn($"Rehearsal: the game scene could not be rehearsed: {ex.InnerException?.Message}"); }
+        restoreStatics();
+    }
+
+    private void Play()
+    {
+        rehearsal.Scenes.LoadSceneNow(rehearsal.Scenes.IndexOf(SceneList.Game));
+        Frames(3);
+        if (abandoned) return;
+        rehearsal.Scenes.ReloadActiveScene();
+        Frames(3);
+        // Panels the player opens later (new unit, win, lose, settings, cards) are built and laid out once here.
+        foreach (var canvas in rehearsal.Scenes.FindObjectsOfType<Canvas>(includeInactive: true))
             foreach (var part in canvas.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true))
                 part.GameObject.SetActive(true);
+        Frames(1);
     }
 
-    private static void Frames(GameEngine engine, int count)
+    private void Frames(int count)
     {
-        for (var i = 0; i < count; i++) engine.Step(Step);
+        for (var i = 0; i < count && !abandoned; i++) rehearsal.Step(Step);
+    }
+
+    /// <summary>
+    /// A run that ends before the rehearsal is played does not wait for it: the rehearsal stops at its next frame and
+    /// its engine, a few objects in memory, is left to the collector.
+    /// </summary>
+    public void Dispose()
+    {
+        real.Scenes.Loading -= Finish;
+        if (!finished && !played.IsCompleted)
+        {
+            abandoned = true;
+            return;
+        }
+        Finish();
+        rehearsal.Dispose();
     }
 }
