@@ -22,8 +22,6 @@ public sealed class SceneManager
     private readonly List<SceneObject> sceneRoots = new();
     private readonly List<SceneObject> persistentRoots = new();
     private readonly List<Component> all = new();
-    // Each concrete type's components in creation order: a scene's start-up looks up single instances by type.
-    private readonly Dictionary<Type, List<Component>> byType = new();
     private readonly ComponentRunList updaters = new();
     private readonly ComponentRunList lateUpdaters = new();
     private readonly Action<Component> runUpdate;
@@ -185,9 +183,7 @@ public sealed class SceneManager
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        // A sealed type's components are exactly its own list, so the walk over every component is not needed.
-        var candidates = typeof(T).IsSealed ? byType.GetValueOrDefault(typeof(T)) ?? [] : all;
-        foreach (var c in candidates)
+        foreach (var c in all)
             if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
                 return t;
         return null;
@@ -219,15 +215,12 @@ public sealed class SceneManager
             creationCounter += DeferredRoom;
             c.CreationIndex = creationCounter;
             all.Add(c);
-            OfType(c).Add(c);
         }
         else
         {
             if (++deferredKey >= deferredEnd) throw new InvalidOperationException("A deferred build made more components than it has room for.");
             c.CreationIndex = deferredKey;
             deferredParts.Add(c);
-            var sameType = OfType(c);
-            sameType.Insert(FirstAfter(sameType, deferredKey), c);
         }
         (c.HasUpdate, c.HasLateUpdate) = Overrides.GetOrAdd(c.GetType(), DetectOverrides);
         if (buildDepth > 0)
@@ -262,25 +255,19 @@ public sealed class SceneManager
         finally
         {
             deferring = false;
-            all.InsertRange(FirstAfter(all, key), deferredParts);
+            all.InsertRange(FirstAfter(key), deferredParts);
             deferredParts.Clear();
         }
     }
 
-    private List<Component> OfType(Component c)
+    // First position in the component list, kept in creation order, whose key is above the given one.
+    private int FirstAfter(long key)
     {
-        if (!byType.TryGetValue(c.GetType(), out var list)) byType.Add(c.GetType(), list = new List<Component>());
-        return list;
-    }
-
-    // First position in a component list, kept in creation order, whose key is above the given one.
-    private static int FirstAfter(List<Component> list, long key)
-    {
-        int lo = 0, hi = list.Count;
+        int lo = 0, hi = all.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (list[mid].CreationIndex <= key) lo = mid + 1;
+            if (all[mid].CreationIndex <= key) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -455,7 +442,6 @@ public sealed class SceneManager
     {
         destroyedSinceCompact = 0;
         all.RemoveAll(IsGone);
-        foreach (var list in byType.Values) list.RemoveAll(IsGone);
         pendingStart.RemoveAll(IsGone);
         sceneRoots.RemoveAll(IsGoneObject);
     }
