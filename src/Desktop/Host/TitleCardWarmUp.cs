@@ -6,6 +6,7 @@ using MergeArena.Engine.UI;
 using MergeArena.Game.Ads;
 using MergeArena.Game.Content.Scenes;
 using Raylib_cs;
+using Image = MergeArena.Engine.UI.Image;
 
 namespace MergeArena.Desktop.Host;
 
@@ -62,7 +63,13 @@ public sealed class TitleCardWarmUp(GameEngine real, SceneRenderer scene, UiRend
             // title-card frame may take, and most sessions never show it.
             var houseAd = engine.Scenes.FindObjectOfType<CustomAdmanager>()?.Advertise_Panel;
             foreach (var panel in panels)
-                if (panel != houseAd) pieces.Enqueue(() => DrawPanel(engine, panel));
+            {
+                if (panel == houseAd) continue;
+                // The collection holds dozens of portraits, each built and rendered on its first draw: one a piece first.
+                foreach (var image in panel.GetComponentsInChildren<Image>(includeInactive: true))
+                    if (image.Portrait is not null) pieces.Enqueue(() => DrawPortraitAlone(engine, panel, image));
+                pieces.Enqueue(() => DrawPanel(engine, panel));
+            }
             pieces.Enqueue(() =>
             {
                 Release();
@@ -78,6 +85,19 @@ public sealed class TitleCardWarmUp(GameEngine real, SceneRenderer scene, UiRend
         engine.Step(1f / 60f);
         Draw(() => UiRenderer(engine));
         panel.SetActive(false);
+    }
+
+    private void DrawPortraitAlone(GameEngine engine, SceneObject panel, Image only)
+    {
+        var hidden = new List<Image>();
+        foreach (var image in panel.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            if (image == only || image.Portrait is null || !image.Enabled) continue;
+            image.Enabled = false;
+            hidden.Add(image);
+        }
+        DrawPanel(engine, panel);
+        foreach (var image in hidden) image.Enabled = true;
     }
 
     private void UiRenderer(GameEngine engine)

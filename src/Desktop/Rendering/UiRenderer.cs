@@ -58,6 +58,7 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
             });
         }
         portraits.EndFrame();
+        fonts.EndFrame();
     }
 
     /// <summary>
