@@ -51,6 +51,10 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>The file <paramref name="font"/> was loaded from; "" for Raylib's built-in font.</summary>
+    public string FileOf(Font font, bool bold) =>
+        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? "" : (bold ? boldPath : regularPath) ?? "";
+
     private void Learn(string text)
     {
         var added = false;
