@@ -64,6 +64,7 @@ public sealed unsafe class UiReplay : IDisposable
 
     public void Dispose()
     {
+        Draw2D.ShapesFromDefault();
         foreach (var font in fonts.Values)
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
         foreach (var texture in pictures.Values) Raylib.UnloadTexture(texture);

@@ -9,6 +9,13 @@ namespace MergeArena.Desktop.Rendering;
 /// </summary>
 public static unsafe class Draw2D
 {
+    // Shapes drawn from the white corner of the last font's atlas share its texture, so the shapes and texts between
+    // two font changes go to the GPU as one draw instead of one per switch, which software GL pays dearly for.
+    // Owned here: which font textures have that corner, and Raylib's own shapes texture to go back to.
+    private static readonly Dictionary<uint, bool> WhiteCorners = new();
+    private static (Texture2D Texture, Rectangle Source)? plainShapes;
+    private static uint shapesFrom;
+
     public static List<UiCall>? Recording { get; set; }
 
     public static void Rectangle(Rectangle r, Color c)
@@ -64,6 +71,39 @@ public static unsafe class Draw2D
     {
         Recording?.Add(new UiCall(UiCallKind.Text, [at.X, at.Y, px, spacing], c, text, fontFile, font.BaseSize));
         Raylib.DrawTextEx(font, text, at, px, spacing, c);
+        ShapesFrom(font.Texture);
+    }
+
+    /// <summary>Shapes go back to Raylib's own white texture; call before fonts are unloaded.</summary>
+    public static void ShapesFromDefault()
+    {
+        if (plainShapes is { } plain) Raylib.SetShapesTexture(plain.Texture, plain.Source);
+        shapesFrom = 0;
+        WhiteCorners.Clear();
+    }
+
+    private static void ShapesFrom(Texture2D atlas)
+    {
+        if (atlas.Id == shapesFrom || atlas.Id == Raylib.GetFontDefault().Texture.Id || !HasWhiteCorner(atlas)) return;
+        plainShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        // The middle texel of Raylib's 3x3 white block in an atlas's bottom-right corner: filtering stays inside it.
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+        shapesFrom = atlas.Id;
+    }
+
+    private static bool HasWhiteCorner(Texture2D atlas)
+    {
+        if (WhiteCorners.TryGetValue(atlas.Id, out var white)) return white;
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = (uint*)image.Data;
+        white = image.Width >= 3 && image.Height >= 3;
+        for (var y = image.Height - 3; white && y < image.Height; y++)
+            for (var x = image.Width - 3; x < image.Width; x++)
+                white &= pixels[y * image.Width + x] == uint.MaxValue;
+        Raylib.UnloadImage(image);
+        WhiteCorners[atlas.Id] = white;
+        return white;
     }
 
     public static void Picture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)

@@ -67,6 +67,7 @@ public sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        Draw2D.ShapesFromDefault();
         foreach (var font in fonts.Values)
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
         fonts.Clear();
