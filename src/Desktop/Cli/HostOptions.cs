@@ -34,7 +34,7 @@ public sealed record HostOptions
     /// <summary>Where to write the session's input as a replay.</summary>
     public string? RecordFile { get; init; }
 
-    /// <summary>Where to write the 3D draws of the frame drawn at the quit time, for the renderer's reference loop.</summary>
+    /// <summary>Where to write the draws (3D and UI) of the frame drawn at the quit time, for the renderer's reference loop.</summary>
     public string? DumpFrameFile { get; init; }
 
     /// <summary>A run driven by a script rather than a player: it never pauses for focus.</summary>

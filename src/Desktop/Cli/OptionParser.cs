@@ -136,7 +136,7 @@ public static class OptionParser
           --fixed-step         advance exactly 1/60 s of game time per frame
           --screenshot FILE    write the last frame to FILE (.png) before exiting
           --quit-after SECONDS exit after SECONDS of game time
-          --dump-frame FILE    write the last frame's 3D draws to FILE (with --quit-after), for
+          --dump-frame FILE    write the last frame's draws to FILE (with --quit-after), for
                                the bare reference loop in bench/RenderReference
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads

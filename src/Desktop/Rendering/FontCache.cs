@@ -69,6 +69,10 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>The file <paramref name="font"/> was loaded from; "" for Raylib's built-in font.</summary>
+    public string FileOf(Font font, bool bold) =>
+        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? "" : (bold ? boldPath : regularPath) ?? "";
+
     /// <summary>The smallest loaded size of the face above the one asked for (shrinking stays sharp), else the largest below it.</summary>
     private Font? Nearest((int Size, bool Bold) key)
     {
@@ -92,7 +96,7 @@ public sealed class FontCache : IDisposable
             StartNext();
             return;
         }
-        var file = FileOf(key.Bold);
+        var file = BytesOf(key.Bold);
         if (file is null)
         {
             fonts[key] = Raylib.GetFontDefault();
@@ -123,7 +127,7 @@ public sealed class FontCache : IDisposable
         StartNext();
     }
 
-    private byte[]? FileOf(bool bold)
+    private byte[]? BytesOf(bool bold)
     {
         if (files.TryGetValue(bold, out var file)) return file;
         try { file = File.ReadAllBytes(bold ? boldPath! : regularPath!); }
@@ -144,6 +148,7 @@ public sealed class FontCache : IDisposable
 
     private void UnloadAll()
     {
+        Draw2D.ShapesFromDefault();
         foreach (var font in fonts.Values)
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
         fonts.Clear();
