@@ -24,6 +24,17 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void A_run_measuring_one_phase_counts_only_the_frames_from_its_start()
+    {
+        var stats = new FrameStats(countFrom: 0.06);
+        // Frames at 1/60 s: the board's slow frames before 0.06 s are drawn but not timed.
+        foreach (var (ms, i) in new[] { 300.0, 40.0, 30.0, 6.0, 8.0 }.Select((ms, i) => (ms, i)))
+            stats.FrameDrawn(ms, (i + 1) / 60.0);
+
+        Assert.Equal("Frames: 5, median 6.0 ms, p99 8.0 ms, worst 8.0 ms at 0.08 s, 142.9 fps", stats.ToString());
+    }
+
+    [Fact]
     public void Percentiles_of_a_long_session_match_a_sorted_list_to_the_tenth_of_a_millisecond()
     {
         var random = new Random(5);

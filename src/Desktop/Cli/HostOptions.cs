@@ -16,6 +16,9 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public float? QuitAfterSeconds { get; init; }
 
+    /// <summary>Game time from which the exit line's frame times are counted: one phase of a scripted run.</summary>
+    public float? FramesFromSeconds { get; init; }
+
     /// <summary>Where to write the game's icon as a PNG file, instead of playing.</summary>
     public string? IconFile { get; init; }
 

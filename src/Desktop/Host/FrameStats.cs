@@ -4,9 +4,10 @@ namespace MergeArena.Desktop.Host;
 
 /// <summary>
 /// Frame times after the first frame (which loads fonts and meshes): median, p99 and the worst with when it happened,
-/// kept in 0.1 ms buckets so a session of any length holds the same small table.
+/// kept in 0.1 ms buckets so a session of any length holds the same small table. A run measuring one phase (a
+/// battle after its board) counts only the frames drawn from <paramref name="countFrom"/> seconds of game time on.
 /// </summary>
-public sealed class FrameStats
+public sealed class FrameStats(double countFrom = 0)
 {
     private const double BucketMs = 0.1;
     // Frames longer than this share the last bucket; the worst is kept exactly beside the table.
@@ -25,7 +26,7 @@ public sealed class FrameStats
     public void FrameDrawn(double ms, double at)
     {
         frames++;
-        if (frames == 1) return;
+        if (frames == 1 || at < countFrom) return;
         timed++;
         totalMs += ms;
         counts[Math.Clamp((int)Math.Round(ms / BucketMs), 0, Buckets)]++;

@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
     private readonly DesktopHaptics haptics;
     private readonly AdOverlay ads;
     private readonly InputGate input;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
     private readonly SlowFrameProbe? probe;
     private TitleCardWarmUp? warmUp;
     private long frameEnd = Stopwatch.GetTimestamp();
@@ -49,6 +49,7 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options, GameEngine engine, ReplayFile? replayFile)
     {
         this.options = options;
+        stats = new FrameStats(options.FramesFromSeconds ?? 0);
         this.engine = engine;
         targets = new ScreenTargets(engine);
         if (replayFile is not null) replay = new ReplayPlayer(replayFile, targets);
