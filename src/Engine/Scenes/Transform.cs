@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace MergeArena.Engine.Scenes;
 
@@ -33,6 +34,7 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (Same(localPosition, value)) return;
             localPosition = value;
             MarkDirty();
         }
@@ -43,6 +45,7 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (Same(localRotation, value)) return;
             localRotation = value;
             MarkDirty();
         }
@@ -53,6 +56,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (Same(localScale, value)) return;
             localScale = value;
             MarkDirty();
         }
@@ -206,6 +210,11 @@ public sealed class Transform
         }
         dirty = false;
     }
+
+    // Bit for bit, so a write of the same value is skipped and any other (even -0 for 0) still lands.
+    private static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
