@@ -127,6 +127,34 @@ public sealed class TransformTests : IDisposable
         AssertNear(new Vector3(5, 0, 0), child.Position);
     }
 
+    // Placing a child in world space goes through its parent's inverse, which is kept between placements: it must
+    // follow a change of the parent, of an ancestor, and of the parent's parent itself.
+    [Fact]
+    public void A_child_placed_in_world_space_lands_there_after_its_parent_or_an_ancestor_moved()
+    {
+        var root = engine.Scenes.CreateObject("root").Transform;
+        var parent = engine.Scenes.CreateObject("parent", root.GameObject).Transform;
+        var child = engine.Scenes.CreateObject("child", parent.GameObject).Transform;
+        var other = engine.Scenes.CreateObject("other").Transform;
+        var moves = new Action[]
+        {
+            () => { },
+            () => parent.LocalPosition = new Vector3(1, 0, 0),
+            () => parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f),
+            () => root.LocalScale = new Vector3(2, 2, 2),
+            () => root.LocalPosition = new Vector3(0, 3, 0),
+            () => parent.SetParent(other, worldPositionStays: false),
+            () => other.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f),
+        };
+        var place = new Vector3(4, 5, 6);
+        foreach (var move in moves)
+        {
+            move();
+            child.Position = place;
+            AssertNear(place, child.Position);
+        }
+    }
+
     private static bool AngleNear(float a, float b)
     {
         var d = MathF.Abs(a - b) % 360f;

@@ -29,6 +29,12 @@ public sealed class Transform
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
 
+    // The world matrix's inverse, for the parents that children are placed under in world space every frame (walking
+    // units, floating texts): made on first use, made again only after the pose changed. Valid implies clean.
+    private Matrix4x4[]? inverse;
+    private bool inverseValid;
+    private bool invertible;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -112,8 +118,17 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var toWorld = LocalToWorld;
+        if (!inverseValid)
+        {
+            inverse ??= new Matrix4x4[1];
+            invertible = Matrix4x4.Invert(toWorld, out inverse[0]);
+            inverseValid = true;
+        }
+        return invertible ? Vector3.Transform(world, inverse![0]) : Vector3.Zero;
+    }
 
     /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -177,6 +192,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        inverseValid = false;
         if (children is null) return;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
