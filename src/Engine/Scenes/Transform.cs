@@ -30,9 +30,10 @@ public sealed class Transform
     private Quaternion worldRotation;
 
     // The world matrix's inverse, for the parents that children are placed under in world space every frame (walking
-    // units, floating texts): made on first use, made again only after the pose changed. Valid implies clean.
+    // units, floating texts): made again only after the pose changed. Valid (and inverted once) imply clean.
     private Matrix4x4[]? inverse;
     private bool inverseValid;
+    private bool invertedOnce;
     private bool invertible;
 
     public Vector3 LocalPosition
@@ -123,6 +124,12 @@ public sealed class Transform
         var toWorld = LocalToWorld;
         if (!inverseValid)
         {
+            // Kept from the second use in one pose on: a transform placed under once (a new floating text) keeps nothing.
+            if (!invertedOnce)
+            {
+                invertedOnce = true;
+                return Matrix4x4.Invert(toWorld, out var once) ? Vector3.Transform(world, once) : Vector3.Zero;
+            }
             inverse ??= new Matrix4x4[1];
             invertible = Matrix4x4.Invert(toWorld, out inverse[0]);
             inverseValid = true;
@@ -192,7 +199,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
-        inverseValid = false;
+        inverseValid = invertedOnce = false;
         if (children is null) return;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
