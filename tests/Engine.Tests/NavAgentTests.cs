@@ -86,4 +86,24 @@ public sealed class NavAgentTests : IDisposable
                 }
         }
     }
+
+    // Right at the edge of touching: a pair a hair inside twice the radius is pushed out to that distance, one a hair
+    // outside is left where it stands, and a push moves both, so the next pair is tested where they went.
+    [Theory]
+    [InlineData(0.7999f, true)]
+    [InlineData(0.79999f, true)]
+    [InlineData(0.8f, false)]
+    [InlineData(0.80001f, false)]
+    public void Standing_agents_are_pushed_apart_only_when_closer_than_their_radii(float gap, bool pushed)
+    {
+        var a = Agent(Vector3.Zero);
+        var b = Agent(new Vector3(gap, 0, 0));
+        var c = Agent(new Vector3(gap + 0.8f, 0, 0));
+        engine.Step(1 / 60f);
+        var ab = b.Transform.Position.X - a.Transform.Position.X;
+        if (pushed) Assert.True(ab > gap && MathF.Abs(ab - 0.8f) < 1e-4f, $"a to b {ab}");
+        else Assert.Equal((0f, gap), (a.Transform.Position.X, b.Transform.Position.X));
+        // b moved towards c when pushed from a, so c must be pushed on from b's new place too.
+        Assert.True(c.Transform.Position.X - b.Transform.Position.X >= 0.8f - 1e-5f, $"b to c {c.Transform.Position.X - b.Transform.Position.X}");
+    }
 }

@@ -100,6 +100,61 @@ public sealed class TransformTests : IDisposable
         AssertNear(-Vector3.UnitY, t.Forward);
     }
 
+    // A write of the value already held is skipped; anything else, even a zero of the other sign, must still land
+    // and still move the children, whose world pose was cached before it.
+    [Fact]
+    public void A_write_lands_unless_it_holds_the_same_bits_and_children_follow_it()
+    {
+        var parent = engine.Scenes.CreateObject("parent").Transform;
+        var child = engine.Scenes.CreateObject("child", parent.GameObject).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(0, 0, 1), child.Position);
+
+        parent.LocalPosition = Vector3.Zero;
+        parent.LocalPosition = new Vector3(-0f, 0f, 0f);
+        Assert.True(float.IsNegative(parent.LocalPosition.X));
+        parent.LocalPosition = new Vector3(2, 0, 0);
+        AssertNear(new Vector3(2, 0, 1), child.Position);
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        parent.LocalRotation = turn;
+        parent.LocalRotation = turn;
+        AssertNear(new Vector3(3, 0, 0), child.Position);
+        parent.LocalScale = new Vector3(3, 3, 3);
+        AssertNear(new Vector3(5, 0, 0), child.Position);
+        parent.LocalScale = new Vector3(3, 3, 3);
+        child.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(5, 0, 0), child.Position);
+    }
+
+    // Placing a child in world space goes through its parent's inverse, which is kept between placements: it must
+    // follow a change of the parent, of an ancestor, and of the parent's parent itself.
+    [Fact]
+    public void A_child_placed_in_world_space_lands_there_after_its_parent_or_an_ancestor_moved()
+    {
+        var root = engine.Scenes.CreateObject("root").Transform;
+        var parent = engine.Scenes.CreateObject("parent", root.GameObject).Transform;
+        var child = engine.Scenes.CreateObject("child", parent.GameObject).Transform;
+        var other = engine.Scenes.CreateObject("other").Transform;
+        var moves = new Action[]
+        {
+            () => { },
+            () => parent.LocalPosition = new Vector3(1, 0, 0),
+            () => parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f),
+            () => root.LocalScale = new Vector3(2, 2, 2),
+            () => root.LocalPosition = new Vector3(0, 3, 0),
+            () => parent.SetParent(other, worldPositionStays: false),
+            () => other.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f),
+        };
+        var place = new Vector3(4, 5, 6);
+        foreach (var move in moves)
+        {
+            move();
+            child.Position = place;
+            AssertNear(place, child.Position);
+        }
+    }
+
     private static bool AngleNear(float a, float b)
     {
         var d = MathF.Abs(a - b) % 360f;

@@ -19,24 +19,35 @@ public sealed class NavigationSystem
         Separate();
     }
 
+    // Each agent's ground place and radius, read once a frame and again only after a push moves it: the pair loop
+    // otherwise asks every transform for its position once per pair.
+    private Vector3[] places = [];
+    private float[] radii = [];
+
     private void Separate()
     {
-        for (var i = 0; i < agents.Count; i++)
+        var count = agents.Count;
+        if (places.Length < count) (places, radii) = (new Vector3[count * 2], new float[count * 2]);
+        for (var i = 0; i < count; i++) (places[i], radii[i]) = (agents[i].Transform.Position, agents[i].Radius);
+        for (var i = 0; i < count; i++)
         {
-            var a = agents[i];
-            for (var j = i + 1; j < agents.Count; j++)
+            for (var j = i + 1; j < count; j++)
             {
-                var b = agents[j];
-                var pa = a.Transform.Position;
-                var pb = b.Transform.Position;
+                var pa = places[i];
+                var pb = places[j];
                 var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-                var min = a.Radius + b.Radius;
+                var min = radii[i] + radii[j];
+                // Far enough apart with room to spare for rounding: the exact test below would pass them too.
+                if (d.LengthSquared() > min * min * 1.001f) continue;
                 var len = d.Length();
                 if (len >= min) continue;
                 var push = len < 1e-4f ? new Vector2(1f, 0f) : d / len;
                 var half = (min - len) / 2f;
-                a.Transform.Position = Area.Clamp(pa - new Vector3(push.X, 0, push.Y) * half);
-                b.Transform.Position = Area.Clamp(pb + new Vector3(push.X, 0, push.Y) * half);
+                var a = agents[i].Transform;
+                var b = agents[j].Transform;
+                a.Position = Area.Clamp(pa - new Vector3(push.X, 0, push.Y) * half);
+                b.Position = Area.Clamp(pb + new Vector3(push.X, 0, push.Y) * half);
+                (places[i], places[j]) = (a.Position, b.Position);
             }
         }
     }

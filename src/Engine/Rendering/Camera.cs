@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Scenes;
 
@@ -18,6 +19,24 @@ public sealed class Camera : Component
 
     /// <summary>Added to the camera's position when drawing (camera shake); not part of the transform.</summary>
     public Vector3 ShakeOffset { get; set; }
+
+    // The facing of screen-parallel canvases, worked out once per camera pose instead of once per canvas.
+    private Quaternion facing;
+    private Quaternion facingFrom;
+    private bool facingKnown;
+
+    /// <summary>The world rotation that turns a canvas parallel to the screen: forward and up along the camera's.</summary>
+    public Quaternion ScreenFacing
+    {
+        get
+        {
+            var view = Transform.Rotation;
+            if (facingKnown && view.AsVector128().AsInt32() == facingFrom.AsVector128().AsInt32()) return facing;
+            facing = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
+            (facingFrom, facingKnown) = (view, true);
+            return facing;
+        }
+    }
 
     protected override void OnEnable() => Engine.AddCamera(this);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace MergeArena.Engine.Scenes;
 
@@ -28,11 +29,19 @@ public sealed class Transform
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
 
+    // The world matrix's inverse, for the parents that children are placed under in world space every frame (walking
+    // units, floating texts): made again only after the pose changed. Valid (and inverted once) imply clean.
+    private Matrix4x4[]? inverse;
+    private bool inverseValid;
+    private bool invertedOnce;
+    private bool invertible;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            if (Same(localPosition, value)) return;
             localPosition = value;
             MarkDirty();
         }
@@ -43,6 +52,7 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (Same(localRotation, value)) return;
             localRotation = value;
             MarkDirty();
         }
@@ -53,6 +63,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (Same(localScale, value)) return;
             localScale = value;
             MarkDirty();
         }
@@ -108,8 +119,23 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var toWorld = LocalToWorld;
+        if (!inverseValid)
+        {
+            // Kept from the second use in one pose on: a transform placed under once (a new floating text) keeps nothing.
+            if (!invertedOnce)
+            {
+                invertedOnce = true;
+                return Matrix4x4.Invert(toWorld, out var once) ? Vector3.Transform(world, once) : Vector3.Zero;
+            }
+            inverse ??= new Matrix4x4[1];
+            invertible = Matrix4x4.Invert(toWorld, out inverse[0]);
+            inverseValid = true;
+        }
+        return invertible ? Vector3.Transform(world, inverse![0]) : Vector3.Zero;
+    }
 
     /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -173,6 +199,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        inverseValid = invertedOnce = false;
         if (children is null) return;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -206,6 +233,11 @@ public sealed class Transform
         }
         dirty = false;
     }
+
+    // Bit for bit, so a write of the same value is skipped and any other (even -0 for 0) still lands.
+    private static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -51,7 +51,7 @@ public sealed class UiSystem
     /// <summary>The enabled canvases, lowest sort order first and equal ones in creation order: the order they are drawn in.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {
-        canvases.Sort(DrawOrder);
+        SortCanvases();
         return canvases;
     }
 
@@ -66,7 +66,7 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         if (canvases.Count == 0 && pressedButton is null && pressedLabel is null && hoveredButton is null) return;
-        canvases.Sort(DrawOrder);
+        SortCanvases();
         var hit = HitTest(input.PointerPosition);
         if (input.RawPointerDown)
         {
@@ -97,6 +97,17 @@ public sealed class UiSystem
             if (label is not null && link is not null && hit.Label == label && hit.Link == link) label.RaiseLinkTapped(link);
         }
         RunShortcuts(input);
+    }
+
+    // The order is total, so a list already in order is left as it is: the check is one pass, a sort many.
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+            if (DrawOrder(canvases[i - 1], canvases[i]) > 0)
+            {
+                canvases.Sort(DrawOrder);
+                return;
+            }
     }
 
     private void ClearPress()
@@ -179,7 +190,7 @@ public sealed class UiSystem
     public List<Button> VisibleButtons()
     {
         var found = new List<Button>();
-        canvases.Sort(DrawOrder);
+        SortCanvases();
         foreach (var canvas in canvases)
             if (canvas.RenderMode == CanvasRenderMode.ScreenSpace && canvas.IsActiveAndEnabled) Collect(canvas.GameObject, found);
         return found;

@@ -17,8 +17,7 @@ public sealed class CameraRotateCanvas : Component
     protected override void LateUpdate()
     {
         if (Engine.MainCamera is not { } camera) return;
-        var view = camera.Transform.Rotation;
-        Transform.Rotation = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
+        Transform.Rotation = camera.ScreenFacing;
         if (!BillboardX || !BillboardY || !BillboardZ)
         {
             var angles = Transform.EulerAngles;

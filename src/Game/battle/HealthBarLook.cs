@@ -22,6 +22,11 @@ public sealed class HealthBarLook : Component
 
     private Color[] colours = [];
     private bool? dimmed;
+    private bool sized;
+    private Vector3 sizedAt;
+    private Matrix4x4 sizedView;
+    private int sizedHeight;
+    private float sizedFov;
 
     public bool IsDimmed => dimmed == true;
 
@@ -37,10 +42,17 @@ public sealed class HealthBarLook : Component
                 Dimmed[i].Color = unhurt ? colours[i].WithAlpha((byte)(colours[i].A * DimmedAlpha)) : colours[i];
         }
         if (Engine.MainCamera is not { } camera) return;
+        // A standing unit under a still camera keeps its size: the view and the bar's place are all it depends on.
+        var at = Transform.Position;
+        var view = camera.Transform.LocalToWorld;
+        var height = Engine.Screen.Height;
+        var fov = camera.FieldOfView;
+        if (sized && at == sizedAt && view == sizedView && height == sizedHeight && fov == sizedFov) return;
+        (sized, sizedAt, sizedView, sizedHeight, sizedFov) = (true, at, view, height, fov);
         // Screen height over the view's height at this depth: one dot product, as every bar does it every frame.
-        var depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+        var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
         if (depth <= camera.NearClip) return;
-        var pixels = WorldHeight * Engine.Screen.Height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        var pixels = WorldHeight * height / (2f * depth * MathF.Tan(fov * MathF.PI / 360f));
         var scale = new Vector3(Math.Clamp(MinPixelHeight / MathF.Max(pixels, 1e-3f), 1f, 3f));
         // Set only on a change: each set makes the whole bar recompute where it is.
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;

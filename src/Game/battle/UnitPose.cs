@@ -29,9 +29,18 @@ public sealed class UnitPose : Component
     /// <summary>The side's ring under the unit; it goes with the fallen, so the living stand out.</summary>
     public MeshRenderer? Ring { get; set; }
 
+    private enum Move { Idle, Run, Hit, Die, Win, Fly }
+
     private Vector3 modelRest;
     private Vector3 handRest;
     private bool lying;
+    // The state's name read once when the state changes, not compared as text every frame.
+    private AnimatorState? known;
+    private Move move;
+    // The model's turn made last frame: most poses hold it still, and it costs three sines and cosines.
+    private float turnPitch = float.NaN;
+    private float turnRoll = float.NaN;
+    private Quaternion turn;
 
     protected override void Awake()
     {
@@ -43,6 +52,7 @@ public sealed class UnitPose : Component
     {
         var state = Animator.CurrentState;
         if (state is null) return;
+        if (state != known) (known, move) = (state, MoveOf(state.Name));
         var n = Animator.NormalizedTime;
         var phase = n - MathF.Floor(n);
         var lift = 0f;
@@ -50,36 +60,36 @@ public sealed class UnitPose : Component
         var pitch = 0f;
         var roll = 0f;
         var pull = 0f;
-        if (state.Name != "die") lying = false;
-        if (Ring is not null) Ring.GameObject.SetActive(state.Name != "die");
-        switch (state.Name)
+        if (move != Move.Die) lying = false;
+        if (Ring is not null) Ring.GameObject.SetActive(move != Move.Die);
+        switch (move)
         {
-            case "run":
+            case Move.Run:
                 lift = MathF.Abs(MathF.Sin(phase * MathF.Tau)) * 0.18f;
                 pitch = 10f;
                 break;
-            case "hit" when IsArcher:
+            case Move.Hit when IsArcher:
                 pull = phase < DrawStart ? 0f : phase < Release ? (phase - DrawStart) / (Release - DrawStart) : MathF.Max(0f, 1f - (phase - Release) / 0.1f);
                 pitch = -6f * pull;
                 break;
-            case "hit":
+            case Move.Hit:
                 // Wind up through most of the interval, lunge as the blow lands at the loop's end.
                 var windUp = phase < 0.75f ? phase / 0.75f : 1f - (phase - 0.75f) / 0.25f;
                 var lunge = phase < 0.75f ? 0f : MathF.Sin((phase - 0.75f) / 0.25f * MathF.PI);
                 forward = 0.45f * lunge - 0.12f * windUp;
                 pitch = 25f * lunge - 10f * windUp;
                 break;
-            case "die":
+            case Move.Die:
                 // A body that has fallen stays down even when "die" is played on it again.
                 if (n >= 1f) lying = true;
                 var fall = lying ? 1f : n * n;
                 pitch = -90f * fall;
                 break;
-            case "win":
+            case Move.Win:
                 lift = MathF.Abs(MathF.Sin(phase * MathF.PI)) * 0.6f;
                 roll = MathF.Sin(phase * MathF.Tau) * 6f;
                 break;
-            case "fly":
+            case Move.Fly:
                 lift = 0.3f + MathF.Sin(phase * MathF.Tau) * 0.06f;
                 roll = MathF.Sin(phase * MathF.Tau) * 14f;
                 break;
@@ -88,7 +98,20 @@ public sealed class UnitPose : Component
                 break;
         }
         Model.LocalPosition = modelRest + new Vector3(0f, lift, forward);
-        Model.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, pitch * Deg, roll * Deg);
+        if (BitConverter.SingleToInt32Bits(pitch) != BitConverter.SingleToInt32Bits(turnPitch) ||
+            BitConverter.SingleToInt32Bits(roll) != BitConverter.SingleToInt32Bits(turnRoll))
+            (turn, turnPitch, turnRoll) = (Quaternion.CreateFromYawPitchRoll(0f, pitch * Deg, roll * Deg), pitch, roll);
+        Model.LocalRotation = turn;
         if (DrawHand is not null) DrawHand.LocalPosition = handRest - new Vector3(0f, 0f, 0.35f * pull);
     }
+
+    private static Move MoveOf(string name) => name switch
+    {
+        "run" => Move.Run,
+        "hit" => Move.Hit,
+        "die" => Move.Die,
+        "win" => Move.Win,
+        "fly" => Move.Fly,
+        _ => Move.Idle,
+    };
 }

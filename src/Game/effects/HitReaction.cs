@@ -40,6 +40,9 @@ public sealed class HitReaction : Component
     private bool gone;
     private bool flashing;
     private Color swingColour;
+    // Whether the animator's state is the strike, read from its name once per change of state.
+    private AnimatorState? known;
+    private bool striking;
 
     /// <summary>True while the unit is drawn white from a blow.</summary>
     public bool IsFlashing => flashing;
@@ -126,9 +129,10 @@ public sealed class HitReaction : Component
     private void Strike()
     {
         var state = Animator.CurrentState;
+        if (state != known) (known, striking) = (state, state?.Name == "hit");
         var n = Animator.NormalizedTime;
         var phase = n - MathF.Floor(n);
-        var on = state?.Name == "hit" && phase >= SwingStart && Health > 0;
+        var on = striking && phase >= SwingStart && Health > 0;
         Swing!.Enabled = on;
         if (!on) return;
         var u = (phase - SwingStart) / (1f - SwingStart);
