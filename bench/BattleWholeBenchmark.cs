@@ -5,8 +5,8 @@ namespace MergeArena.Bench;
 
 /// <summary>
 /// Whole battles of level 15 at a fixed 1/60 s step, one frame per run; a battle that has ended is replaced by a new
-/// one (its load is not counted). Game seconds per real second = 1/60 over the frame time (goal: at least 1000,
-/// that is a median frame under 16.7 µs); the overall rate is printed at the end.
+/// one (its load is not counted). Game seconds per real second = 1/60 over the frame time (goal: at least 2000,
+/// that is a median frame under 8.3 µs); the overall rate is printed at the end.
 /// </summary>
 public sealed class BattleWholeBenchmark : IBenchmark
 {
@@ -20,8 +20,8 @@ public sealed class BattleWholeBenchmark : IBenchmark
     private readonly Stopwatch stepping = new();
 
     public string Name => "battle-whole";
-    public string Goal => ">= 1000 game s per real s (median frame < 16.7 µs)";
-    public double MedianGoalMicroseconds => 1_000_000.0 / 60.0 / 1000.0;
+    public string Goal => ">= 2000 game s per real s (median frame < 8.3 µs)";
+    public double MedianGoalMicroseconds => 1_000_000.0 / 60.0 / 2000.0;
     public long? AllocationGoalBytes => null;
 
     public void Setup() => Next();

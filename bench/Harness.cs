@@ -36,6 +36,7 @@ public static class Harness
         var median = ticks[MeasuredRuns / 2] * toMicroseconds;
         var p95 = ticks[(int)(MeasuredRuns * 0.95)] * toMicroseconds;
         var met = median <= benchmark.MedianGoalMicroseconds &&
+                  (benchmark.P95GoalMicroseconds is not { } p95Goal || p95 <= p95Goal) &&
                   (benchmark.AllocationGoalBytes is not { } allowed || bytesPerRun <= allowed);
         return new Result(benchmark.Name, benchmark.Goal, median, p95, bytesPerRun, met);
     }

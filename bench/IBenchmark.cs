@@ -15,6 +15,9 @@ public interface IBenchmark : IDisposable
     double MedianGoalMicroseconds { get; }
     long? AllocationGoalBytes { get; }
 
+    /// <summary>Goal for the 95th percentile in microseconds, for runs that must not hitch (null: no goal).</summary>
+    double? P95GoalMicroseconds => null;
+
     void Setup();
     void RunOnce();
 }

@@ -12,9 +12,10 @@ public sealed class PerfSceneReloadBenchmark : IBenchmark
     private HeadlessGame? scene;
 
     public string Name => "scene-reload";
-    public string Goal => "< 15 ms median (15,000 µs)";
-    public double MedianGoalMicroseconds => 15_000;
-    public long? AllocationGoalBytes => null;
+    public string Goal => "< 8 ms p95 (8,000 µs), < 1 MB per reload";
+    public double MedianGoalMicroseconds => 8_000;
+    public double? P95GoalMicroseconds => 8_000;
+    public long? AllocationGoalBytes => 1_000_000;
 
     public void Setup()
     {

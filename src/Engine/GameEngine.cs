@@ -47,6 +47,7 @@ public sealed class GameEngine : IDisposable
     public AnimationSystem Animation { get; } = new();
     public TweenSystem Tweens { get; }
     public ParticleSimulator Particles { get; } = new();
+    public RenderList Renderers { get; } = new();
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public FeedbackSystem Feedback { get; }

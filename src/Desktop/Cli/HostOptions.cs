@@ -34,6 +34,9 @@ public sealed record HostOptions
     /// <summary>Where to write the session's input as a replay.</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>Where to write the 3D draws of the frame drawn at the quit time, for the renderer's reference loop.</summary>
+    public string? DumpFrameFile { get; init; }
+
     /// <summary>A run driven by a script rather than a player: it never pauses for focus.</summary>
     public bool IsScripted => ReplayFile is not null || QuitAfterSeconds is not null;
 }

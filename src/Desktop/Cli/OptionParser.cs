@@ -3,13 +3,13 @@ using System.Globalization;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: seventeen flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: eighteen flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record", "--write-icon"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -63,6 +63,7 @@ public static class OptionParser
         "--seed" => o with { Seed = Seed(name, value!) },
         "--record" => o with { RecordFile = NonEmpty(name, value!) },
         "--write-icon" => o with { IconFile = Png(name, value!) },
+        "--dump-frame" => o with { DumpFrameFile = NonEmpty(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
 
@@ -135,6 +136,8 @@ public static class OptionParser
           --fixed-step         advance exactly 1/60 s of game time per frame
           --screenshot FILE    write the last frame to FILE (.png) before exiting
           --quit-after SECONDS exit after SECONDS of game time
+          --dump-frame FILE    write the last frame's 3D draws to FILE (with --quit-after), for
+                               the bare reference loop in bench/RenderReference
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads
           --write-icon FILE    write the game's icon to FILE (.png) and exit

@@ -114,6 +114,7 @@ public sealed class GameHost : IDisposable
             if (!paused) StepFrame();
             var done = options.QuitAfterSeconds is { } quit && engine.Time.UnscaledTime >= quit - 1e-4f;
             Raylib.BeginDrawing();
+            if (done && options.DumpFrameFile is { } dump) scene.DumpNextFrame(dump);
             scene.Draw(engine);
             DrawUi();
             ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -34,9 +34,7 @@ public sealed unsafe class MeshBatch : IDisposable
     /// </summary>
     public void Add(MeshData data, in Matrix4x4 model, Color color, Material with)
     {
-        if (vertexCount + data.Positions.Length > VertexCapacity || indexCount + data.Indices.Length > IndexCapacity ||
-            (indexCount > 0 && with.Shader.Id != material.Shader.Id)) Flush();
-        material = with;
+        Make(data.Positions.Length, data.Indices.Length, with);
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var v = mesh.Vertices + vertexCount * 3;
@@ -56,10 +54,29 @@ public sealed unsafe class MeshBatch : IDisposable
         indexCount += data.Indices.Length;
     }
 
-    /// <summary>Draws what was gathered and empties the batch.</summary>
-    public void Flush()
+    /// <summary>Adds triangles already in world space (Raylib's), with their colours: a recorded batch drawn again.</summary>
+    public void AddPlaced(ReadOnlySpan<float> vertices, ReadOnlySpan<float> normals, ReadOnlySpan<byte> colors, ReadOnlySpan<ushort> indices, Material with)
+    {
+        var count = vertices.Length / 3;
+        Make(count, indices.Length, with);
+        vertices.CopyTo(new Span<float>(mesh.Vertices + vertexCount * 3, count * 3));
+        normals.CopyTo(new Span<float>(mesh.Normals + vertexCount * 3, count * 3));
+        colors.CopyTo(new Span<byte>(mesh.Colors + vertexCount * 4, count * 4));
+        var idx = mesh.Indices + indexCount;
+        for (var i = 0; i < indices.Length; i++) idx[i] = (ushort)(indices[i] + vertexCount);
+        vertexCount += count;
+        indexCount += indices.Length;
+    }
+
+    /// <summary>When set, every draw is also copied here as it went to the GPU.</summary>
+    public List<DrawnBatch>? Recording { get; set; }
+
+    /// <summary>Draws what was gathered and empties the batch; the blob shadows draw without writing depth.</summary>
+    public void Flush(bool writeDepth = true)
     {
         if (indexCount == 0) return;
+        Recording?.Add(Snapshot(writeDepth));
+        if (!writeDepth) Rlgl.DisableDepthMask();
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertexCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
@@ -68,8 +85,24 @@ public sealed unsafe class MeshBatch : IDisposable
         part.VertexCount = vertexCount;
         part.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        if (!writeDepth) Rlgl.EnableDepthMask();
         vertexCount = 0;
         indexCount = 0;
+    }
+
+    // Room for the next mesh, drawing what is held first when it is full or the shader changes.
+    private void Make(int vertices, int indices, Material with)
+    {
+        if (vertexCount + vertices > VertexCapacity || indexCount + indices > IndexCapacity ||
+            (indexCount > 0 && with.Shader.Id != material.Shader.Id)) Flush();
+        material = with;
+    }
+
+    private DrawnBatch Snapshot(bool writeDepth)
+    {
+        var pass = !writeDepth ? DrawPass.Shadows : material.Shader.Id == Rlgl.GetShaderIdDefault() ? DrawPass.Unlit : DrawPass.Lit;
+        return new DrawnBatch(pass, new Span<float>(mesh.Vertices, vertexCount * 3).ToArray(), new Span<float>(mesh.Normals, vertexCount * 3).ToArray(),
+            new Span<byte>(mesh.Colors, vertexCount * 4).ToArray(), new Span<ushort>(mesh.Indices, indexCount).ToArray());
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);

@@ -17,14 +17,20 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader? lit;
     private readonly List<MeshRenderer> translucent = new();
     private readonly List<MeshRenderer> shadowCasters = new();
+    private readonly Log log;
     private Material litMaterial;
     private Material flatMaterial;
+    private string? dumpFile;
+    private List<Vector3>? dumpedParticles;
+    private List<byte>? dumpedParticleColors;
+    private (Vector3 Travel, Vector3 Color, Vector3 Ambient) shaderLight;
 
     // With no sun and no camera (the title card): from over the viewer's left shoulder.
     private static readonly (Vector3 Travel, Vector3 Color, Vector3 Ambient) SoftViewLight = (new Vector3(0.35f, -0.6f, 0.7f), new Vector3(0.8f), new Vector3(0.4f));
 
     public SceneRenderer(Log log)
     {
+        this.log = log;
         // Colours travel with the vertices; the materials stay white.
         flatMaterial = Raylib.LoadMaterialDefault();
         lit = LitShader.TryLoad();
@@ -41,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public bool IsLit => lit is not null;
+
+    /// <summary>The next drawn frame's 3D part is also written to <paramref name="path"/> (see <see cref="FrameDump"/>).</summary>
+    public void DumpNextFrame(string path) => dumpFile = path;
 
     /// <summary>
     /// The last drawn scene's light as its camera sees it: where it travels along the view's right, up and forward
@@ -62,12 +71,15 @@ public sealed class SceneRenderer : IDisposable
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
         SetLight(engine, camera);
+        if (dumpFile is not null) StartDump();
         translucent.Clear();
         shadowCasters.Clear();
         // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
-        foreach (var c in engine.Scenes.Components)
+        var renderers = engine.Renderers;
+        for (var i = 0; i < renderers.MeshCount; i++)
         {
-            if (c is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
+            var r = renderers.Mesh(i);
+            if (!r.IsActiveAndEnabled) continue;
             if (r.CastsBlobShadow) shadowCasters.Add(r);
             if (r.Color.A < 255 || r.Unlit) translucent.Add(r);
             else Add(r, litMaterial);
@@ -81,6 +93,36 @@ public sealed class SceneRenderer : IDisposable
         batch.Flush();
         DrawParticles(engine, camera);
         Raylib.EndMode3D();
+        if (dumpFile is not null) EndDump(camera, view);
+    }
+
+    private void StartDump()
+    {
+        batch.Recording = new List<DrawnBatch>();
+        dumpedParticles = new List<Vector3>();
+        dumpedParticleColors = new List<byte>();
+    }
+
+    private void EndDump(EngineCamera camera, Camera3D view)
+    {
+        var batches = batch.Recording!;
+        if (dumpedParticles!.Count > 0)
+            batches.Add(new DrawnBatch(DrawPass.Particles, dumpedParticles.SelectMany(v => new[] { v.X, v.Y, v.Z }).ToArray(), [], dumpedParticleColors!.ToArray(), []));
+        var dump = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Space.ToRaylib(camera.Background), view, camera.NearClip, camera.FarClip,
+            shaderLight.Travel, shaderLight.Color, shaderLight.Ambient, batches);
+        try
+        {
+            dump.Write(dumpFile!);
+            log.Info($"Frame dump: {Path.GetFullPath(dumpFile!)} ({batches.Count} draws)");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Frame dump: could not write {dumpFile}: {ex.Message}");
+        }
+        batch.Recording = null;
+        dumpedParticles = null;
+        dumpedParticleColors = null;
+        dumpFile = null;
     }
 
     public static Camera3D ToCamera3D(EngineCamera camera)
@@ -93,21 +135,24 @@ public sealed class SceneRenderer : IDisposable
     private void SetLight(GameEngine engine, EngineCamera camera)
     {
         if (lit is null) return;
-        foreach (var c in engine.Scenes.Components)
+        if (engine.Renderers.FirstLight() is { } light)
         {
-            if (c is DirectionalLight light && light.IsActiveAndEnabled)
-            {
-                var travel = light.Transform.Forward;
-                var view = camera.Transform;
-                ViewLight = (new Vector3(Vector3.Dot(travel, view.Right), Vector3.Dot(travel, view.Up), Vector3.Dot(travel, view.Forward)),
-                    Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
-                lit.SetLight(Space.ToRaylib(travel), ViewLight.Color, ViewLight.Ambient);
-                return;
-            }
+            var travel = light.Transform.Forward;
+            var view = camera.Transform;
+            ViewLight = (new Vector3(Vector3.Dot(travel, view.Right), Vector3.Dot(travel, view.Up), Vector3.Dot(travel, view.Forward)),
+                Space.Rgb(light.Color, light.Intensity), Space.Rgb(light.Ambient));
+            SetShaderLight(Space.ToRaylib(travel), ViewLight.Color, ViewLight.Ambient);
+            return;
         }
         // No sun in the scene: a soft light from above so shapes still read.
         ViewLight = SoftViewLight;
-        lit.SetLight(new Vector3(-0.3f, -1f, -0.4f), new Vector3(0.8f), new Vector3(0.35f));
+        SetShaderLight(new Vector3(-0.3f, -1f, -0.4f), new Vector3(0.8f), new Vector3(0.35f));
+    }
+
+    private void SetShaderLight(Vector3 travel, Vector3 color, Vector3 ambient)
+    {
+        shaderLight = (travel, color, ambient);
+        lit!.SetLight(travel, color, ambient);
     }
 
     /// <summary>
@@ -144,13 +189,11 @@ public sealed class SceneRenderer : IDisposable
             var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(centre.X, 0.02f, centre.Z);
             batch.Add(meshes.Disc, Space.ToRaylibRows(model), ShadowColor with { A = (byte)(ShadowColor.A * fade) }, flatMaterial);
         }
-        Rlgl.DisableDepthMask();
-        batch.Flush();
-        Rlgl.EnableDepthMask();
+        batch.Flush(writeDepth: false);
     }
 
     /// <summary>Camera-facing squares, batched into one draw by Raylib.</summary>
-    private static void DrawParticles(GameEngine engine, EngineCamera camera)
+    private void DrawParticles(GameEngine engine, EngineCamera camera)
     {
         var right = Space.ToRaylib(camera.Transform.Right);
         var up = Space.ToRaylib(camera.Transform.Up);
@@ -160,34 +203,24 @@ public sealed class SceneRenderer : IDisposable
             if (!effect.IsPlaying || !effect.IsActiveAndEnabled) continue;
             if (!any)
             {
-                Rlgl.DisableDepthMask();
-                Rlgl.DisableBackfaceCulling();
+                ParticleQuads.Begin();
                 any = true;
             }
             foreach (ref readonly var p in effect.Particles)
             {
                 if (!p.Alive) continue;
-                var c = effect.ColorOf(p);
+                var c = Space.ToRaylib(effect.ColorOf(p));
                 var centre = Space.ToRaylib(p.Position);
                 var r = right * (p.Size / 2f);
                 var u = up * (p.Size / 2f);
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Begin((int)DrawMode.Quads);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Vertex(centre - r - u);
-                Vertex(centre + r - u);
-                Vertex(centre + r + u);
-                Vertex(centre - r + u);
-                Rlgl.End();
+                ParticleQuads.Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, c);
+                if (dumpedParticles is null) continue;
+                dumpedParticles.AddRange([centre - r - u, centre + r - u, centre + r + u, centre - r + u]);
+                for (var k = 0; k < 4; k++) dumpedParticleColors!.AddRange([c.R, c.G, c.B, c.A]);
             }
         }
-        if (!any) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        if (any) ParticleQuads.End();
     }
-
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     public void Dispose()
     {

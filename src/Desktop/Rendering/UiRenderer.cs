@@ -20,7 +20,6 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
 {
     private readonly TextPainter text = new(fonts);
     private readonly LabelLayouts layouts = new();
-    private readonly List<Canvas> canvases = new();
     private readonly Dictionary<EngineImage, Button> tinted = new();
 
     /// <summary>Maps a rect in canvas units to screen pixels and the pixels per canvas unit; null when off screen.</summary>
@@ -37,24 +36,20 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
         measurer = engine.Ui.TextMeasurer;
         seconds = engine.Time.UnscaledTime;
         padBadges = engine.Input.GamepadUsed;
-        canvases.Clear();
         tinted.Clear();
-        foreach (var c in engine.Scenes.Components)
-        {
-            if (c is Canvas canvas && canvas.IsActiveAndEnabled) canvases.Add(canvas);
-            else if (c is Button button && button.IsActiveAndEnabled && (button.TargetImage ?? button.GetComponent<EngineImage>()) is { } image)
+        foreach (var button in engine.Ui.Buttons)
+            if (button.IsActiveAndEnabled && (button.TargetImage ?? button.GetComponent<EngineImage>()) is { } image)
                 tinted[image] = button;
-        }
-        // Stable: equal sort orders keep creation order.
-        var ordered = canvases.OrderBy(c => c.RenderMode == CanvasRenderMode.ScreenSpace ? 1 : 0).ThenBy(c => c.SortOrder).ToList();
+        // World-space canvases under the screen ones, each group in draw order.
+        var ordered = engine.Ui.CanvasesInDrawOrder();
         var camera = engine.MainCamera;
+        if (camera is not null)
+            foreach (var canvas in ordered)
+                if (canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.IsActiveAndEnabled)
+                    DrawTree(canvas.GameObject, WorldMapping(canvas, camera));
         foreach (var canvas in ordered)
         {
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
-            {
-                if (camera is not null) DrawTree(canvas.GameObject, WorldMapping(canvas, camera));
-                continue;
-            }
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace || !canvas.IsActiveAndEnabled) continue;
             var scale = canvas.ScaleFactor;
             DrawTree(canvas.GameObject, r =>
             {

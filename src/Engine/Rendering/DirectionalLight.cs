@@ -8,4 +8,8 @@ public sealed class DirectionalLight : Component
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
     public Color Ambient { get; set; } = new(90, 95, 110);
+
+    protected override void OnEnable() => Engine.Renderers.Add(this);
+
+    protected override void OnDisable() => Engine.Renderers.Remove(this);
 }

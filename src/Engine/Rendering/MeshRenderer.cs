@@ -21,4 +21,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Casts a soft round shadow on the ground.</summary>
     public bool CastsBlobShadow { get; set; }
+
+    protected override void OnEnable() => Engine.Renderers.Add(this);
+
+    protected override void OnDisable() => Engine.Renderers.Remove(this);
 }

@@ -25,7 +25,8 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
     public GameEngine Engine => GameObject.Engine;
 
-    internal int CreationIndex;
+    // Creation order: what updates and draws first; a deferred build's parts sort where it was asked for.
+    internal long CreationIndex;
     internal bool Awoken;
     internal bool Started;
     internal bool EnableCalled;

@@ -12,6 +12,8 @@ internal sealed class ComponentRunList
 
     public int Count => items.Count;
 
+    public Component this[int index] => items[index];
+
     public void Add(Component c)
     {
         var i = IndexFor(c.CreationIndex);
@@ -36,7 +38,7 @@ internal sealed class ComponentRunList
     }
 
     // First position whose creation index is not below the given one.
-    private int IndexFor(int creationIndex)
+    private int IndexFor(long creationIndex)
     {
         int lo = 0, hi = items.Count;
         while (lo < hi)

@@ -10,6 +10,9 @@ namespace MergeArena.Engine.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
+    // Creation keys are this far apart, so what a deferred build adds later fits between two that exist.
+    private const long DeferredRoom = 1 << 16;
+
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
     private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
     private static readonly Predicate<SceneObject> IsGoneObject = o => o.IsDestroyed;
@@ -30,7 +33,11 @@ public sealed class SceneManager
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
     private int buildDepth;
-    private int creationCounter;
+    private long creationCounter;
+    private readonly List<Component> deferredParts = new();
+    private bool deferring;
+    private long deferredKey;
+    private long deferredEnd;
     private int requestedScene = -1;
     private int destroyedSinceCompact;
 
@@ -203,8 +210,18 @@ public sealed class SceneManager
 
     internal void Register(Component c)
     {
-        c.CreationIndex = creationCounter++;
-        all.Add(c);
+        if (!deferring)
+        {
+            creationCounter += DeferredRoom;
+            c.CreationIndex = creationCounter;
+            all.Add(c);
+        }
+        else
+        {
+            if (++deferredKey >= deferredEnd) throw new InvalidOperationException("A deferred build made more components than it has room for.");
+            c.CreationIndex = deferredKey;
+            deferredParts.Add(c);
+        }
         (c.HasUpdate, c.HasLateUpdate) = Overrides.GetOrAdd(c.GetType(), DetectOverrides);
         if (buildDepth > 0)
         {
@@ -215,6 +232,45 @@ public sealed class SceneManager
         {
             RefreshComponent(c);
         }
+    }
+
+    /// <summary>A creation key of its own for a deferred build, after every component made so far; its parts follow it.</summary>
+    internal long ReserveDeferredKey()
+    {
+        if (deferring) throw new InvalidOperationException("A deferred build cannot defer another.");
+        return creationCounter += DeferredRoom;
+    }
+
+    /// <summary>
+    /// Runs an object's deferred build while it is still inactive, its components taking keys right after
+    /// <paramref name="key"/>, and puts them in the component list there, as if they had been made then.
+    /// </summary>
+    internal void BuildDeferred(SceneObject obj, long key, Action<SceneObject> build)
+    {
+        if (deferring) throw new InvalidOperationException("A deferred build cannot show another.");
+        deferring = true;
+        deferredKey = key;
+        deferredEnd = key + DeferredRoom;
+        try { build(obj); }
+        finally
+        {
+            deferring = false;
+            all.InsertRange(FirstAfter(key), deferredParts);
+            deferredParts.Clear();
+        }
+    }
+
+    // First position in the component list, kept in creation order, whose key is above the given one.
+    private int FirstAfter(long key)
+    {
+        int lo = 0, hi = all.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (all[mid].CreationIndex <= key) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>Brings a component's Awake/OnEnable/OnDisable state in line with its flags and hierarchy.</summary>
@@ -348,7 +404,8 @@ public sealed class SceneManager
     private void TearDown(SceneObject obj)
     {
         for (var i = 0; i < obj.Transform.ChildCount; i++) TearDown(obj.Transform.GetChild(i).GameObject);
-        foreach (var c in obj.Components) DestroyComponentCallbacks(c);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponentCallbacks(components[i]);
         obj.IsDestroyed = true;
     }
 

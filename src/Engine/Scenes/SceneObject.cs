@@ -5,6 +5,8 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private Action<SceneObject>? buildWhenShown;
+    private long buildKey;
 
     internal SceneObject(GameEngine engine, string name)
     {
@@ -106,6 +108,21 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Builds this object's contents the first time it is active in the hierarchy (at once if it is now), before any
+    /// of its components wake. What the build makes updates and draws in the place of this call, as if made here.
+    /// </summary>
+    public void BuildWhenShown(Action<SceneObject> build)
+    {
+        if (ActiveInHierarchy)
+        {
+            build(this);
+            return;
+        }
+        buildWhenShown = build;
+        buildKey = Engine.Scenes.ReserveDeferredKey();
+    }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed) return;
@@ -118,6 +135,11 @@ public sealed class SceneObject
         var parentActive = Parent?.ActiveInHierarchy ?? true;
         var now = parentActive && activeSelf;
         if (now == ActiveInHierarchy) return;
+        if (now && buildWhenShown is { } build)
+        {
+            buildWhenShown = null;
+            Engine.Scenes.BuildDeferred(this, buildKey, build);
+        }
         ActiveInHierarchy = now;
         // Parents enable before children; children disable before parents, as a tree teardown does.
         if (now)

@@ -8,14 +8,15 @@ namespace MergeArena.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms of a scene are leaves.
+    private List<Transform>? children;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
     public SceneObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -149,10 +150,10 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         var wasRoot = Parent is null;
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null) (parent.children ??= new List<Transform>()).Add(this);
         dirty = false;
         MarkDirty();
         GameObject.Engine.Scenes.OnParentChanged(GameObject, wasRoot);
@@ -166,20 +167,32 @@ public sealed class Transform
         GameObject.RefreshHierarchy();
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child) => children?.Remove(child);
 
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        if (children is null) return;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Clean()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
+        // Scale, rotation and translation written straight in: the same numbers as multiplying the three matrices,
+        // without two full matrix products on every transform that moved.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X;
+        local.M12 *= localScale.X;
+        local.M13 *= localScale.X;
+        local.M21 *= localScale.Y;
+        local.M22 *= localScale.Y;
+        local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z;
+        local.M32 *= localScale.Z;
+        local.M33 *= localScale.Z;
+        local.Translation = localPosition;
         if (Parent is null)
         {
             localToWorld = local;

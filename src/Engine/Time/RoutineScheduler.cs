@@ -49,9 +49,11 @@ public sealed class RoutineScheduler
     internal void Invoke(Component owner, Action action, float delaySeconds) =>
         delayed.Add(new DelayedCall(owner, action, engine.Time.ScaledNow + Math.Max(0f, delaySeconds), engine.Time.FrameCount));
 
+    // Called for every component a scene load tears down, so it makes no predicate per call.
     internal void CancelInvokes(Component owner)
     {
-        if (delayed.Count > 0) delayed.RemoveAll(d => d.Owner == owner);
+        for (var i = delayed.Count - 1; i >= 0; i--)
+            if (delayed[i].Owner == owner) delayed.RemoveAt(i);
     }
 
     internal void Resume()

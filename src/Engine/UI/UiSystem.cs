@@ -48,6 +48,16 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>The enabled canvases, lowest sort order first and equal ones in creation order: the order they are drawn in.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        canvases.Sort(DrawOrder);
+        return canvases;
+    }
+
+    /// <summary>The enabled buttons.</summary>
+    public IReadOnlyList<Button> Buttons => buttons;
+
     internal void Register(Canvas canvas) => canvases.Add(canvas);
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
     internal void Register(Button button) => buttons.Add(button);
@@ -104,15 +114,18 @@ public sealed class UiSystem
         foreach (var b in buttons)
         {
             if (!b.Interactable) continue;
-            var byKey = b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut)
-                        && VisibleButtons().LastOrDefault(o => o.Shortcut == b.Shortcut && o.Interactable) == b;
-            var byPad = b.PadShortcut != GamepadButton.None && input.GetButtonDown(b.PadShortcut)
-                        && VisibleButtons().LastOrDefault(o => o.PadShortcut == b.PadShortcut && o.Interactable) == b;
+            var byKey = b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) && TopWithKey(b);
+            var byPad = b.PadShortcut != GamepadButton.None && input.GetButtonDown(b.PadShortcut) && TopWithPad(b);
             if ((byKey || byPad) && !Covered(b)) shortcutTargets.Add(b);
         }
         foreach (var b in shortcutTargets) b.Click();
         shortcutTargets.Clear();
     }
+
+    // Apart from the loop above: a lambda there would make its closure for every button on every frame, key or not.
+    private bool TopWithKey(Button b) => VisibleButtons().LastOrDefault(o => o.Shortcut == b.Shortcut && o.Interactable) == b;
+
+    private bool TopWithPad(Button b) => VisibleButtons().LastOrDefault(o => o.PadShortcut == b.PadShortcut && o.Interactable) == b;
 
     // A key reaches a button only where a press on its centre would: a modal drawn over it takes the key too.
     private bool Covered(Button b) =>

@@ -38,7 +38,14 @@ public sealed class BattleCamera : Component
     // tree every frame for every unit was most of a battle frame's cost.
     // Each unit as one ball in its own space, from its body parts at first sight: the framing walks no parts per frame.
     private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
-    private Vector3[] inView = [];
+    private float[] viewX = [], viewY = [], viewZ = [];
+    // A round that moves the camera less than this (squared, world units) has settled it: far below a pixel.
+    private const float SettledSquared = 1e-8f;
+    private Vector3 lastGoal;
+    private Quaternion lastRotation;
+    private bool hasGoal;
+    // The camera's axes as the frame's framing began: every ball is flattened against the same view.
+    private Vector3 cameraRight, cameraUp;
     private bool placed;
     private int screenWidth, screenHeight;
 
@@ -71,6 +78,7 @@ public sealed class BattleCamera : Component
         screenWidth = Engine.Screen.Width;
         screenHeight = Engine.Screen.Height;
         points.Clear();
+        (cameraRight, cameraUp) = (Camera.Transform.Right, Camera.Transform.Up);
         if (FramesFight) AddLivingUnits();
         else AddBoard();
         if (points.Count == 0) return;
@@ -144,14 +152,12 @@ public sealed class BattleCamera : Component
     // not the arrows it has shot.
     private void AddBounds(SceneObject unit, SceneObject bar)
     {
-        var right = Camera.Transform.Right;
-        var up = Camera.Transform.Up;
         var (centre, radius) = BodyOf(unit);
         var scale = unit.Transform.LossyScale;
-        AddBall(points, unit.Transform.TransformPoint(centre), radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), right, up);
+        AddBall(points, unit.Transform.TransformPoint(centre), radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), cameraRight, cameraUp);
         if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { } canvas) return;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
-        AddBall(points, bar.Transform.Position, size.Length(), right, up);
+        AddBall(points, bar.Transform.Position, size.Length(), cameraRight, cameraUp);
     }
 
     private (Vector3 Centre, float Radius) BodyOf(SceneObject unit)
@@ -215,31 +221,22 @@ public sealed class BattleCamera : Component
         var top = 1f - 2f * (free.Y + marginY) / height;
         var bottom = 1f - 2f * (free.Y + free.Height - marginY) / height;
 
-        var centre = Vector3.Zero;
-        foreach (var p in points) centre += p;
-        centre /= points.Count;
-        var position = centre - forward * 30f;
+        var position = StartingPoint(rotation, forward);
         // The view's direction stays fixed through the rounds, so the points are turned into it once; each round
         // only moves the camera among them.
-        if (inView.Length < points.Count) inView = new Vector3[points.Count * 2];
         var count = points.Count;
-        for (var i = 0; i < count; i++) inView[i] = Vector3.Transform(points[i], inverse);
+        if (viewX.Length < count) (viewX, viewY, viewZ) = (new float[count * 2], new float[count * 2], new float[count * 2]);
+        // As a matrix: turning a point by it is a third of the work of turning it by the quaternion.
+        var toView = Matrix4x4.CreateFromQuaternion(inverse);
+        for (var i = 0; i < count; i++)
+        {
+            var p = Vector3.TransformNormal(points[i], toView);
+            (viewX[i], viewY[i], viewZ[i]) = (p.X, p.Y, p.Z);
+        }
         for (var round = 0; round < 12; round++)
         {
-            var eye = Vector3.Transform(position, inverse);
-            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, depth = 0f;
-            for (var i = 0; i < count; i++)
-            {
-                var local = inView[i] - eye;
-                var z = MathF.Max(local.Z, 0.5f);
-                var x = local.X / z;
-                var y = local.Y / z;
-                if (x < minX) minX = x;
-                if (x > maxX) maxX = x;
-                if (y < minY) minY = y;
-                if (y > maxY) maxY = y;
-                depth += z;
-            }
+            var before = position;
+            var (minX, maxX, minY, maxY, depth) = Project(Vector3.Transform(position, inverse), count);
             minX /= tanX;
             maxX /= tanX;
             minY /= tanY;
@@ -250,7 +247,62 @@ public sealed class BattleCamera : Component
             position += right * (((minX + maxX) - (left + rightEdge)) / 2f * depth * tanX);
             position += up * (((minY + maxY) - (top + bottom)) / 2f * depth * tanY);
             position -= forward * (depth * grow - depth);
+            if (Vector3.DistanceSquared(position, before) < SettledSquared) break;
         }
+        (lastGoal, lastRotation, hasGoal) = (position, rotation, true);
         return position;
+    }
+
+    // The goal moves little from frame to frame, so the search starts where the last one ended while the view keeps
+    // its direction; from afar it needs all its rounds.
+    private Vector3 StartingPoint(Quaternion rotation, Vector3 forward)
+    {
+        if (hasGoal && rotation == lastRotation) return lastGoal;
+        var centre = Vector3.Zero;
+        foreach (var p in points) centre += p;
+        return centre / points.Count - forward * 30f;
+    }
+
+    // The points' extent on the view plane seen from the eye, and their summed depth: several points at a time,
+    // as this runs twelve times a frame over every point of every unit.
+    private (float MinX, float MaxX, float MinY, float MaxY, float Depth) Project(Vector3 eye, int count)
+    {
+        var lanes = Vector<float>.Count;
+        var near = new Vector<float>(0.5f);
+        Vector<float> ex = new(eye.X), ey = new(eye.Y), ez = new(eye.Z);
+        Vector<float> lowX = new(float.MaxValue), highX = new(float.MinValue), lowY = lowX, highY = highX, depths = Vector<float>.Zero;
+        var i = 0;
+        for (; i <= count - lanes; i += lanes)
+        {
+            var z = Vector.Max(new Vector<float>(viewZ, i) - ez, near);
+            var x = (new Vector<float>(viewX, i) - ex) / z;
+            var y = (new Vector<float>(viewY, i) - ey) / z;
+            lowX = Vector.Min(lowX, x);
+            highX = Vector.Max(highX, x);
+            lowY = Vector.Min(lowY, y);
+            highY = Vector.Max(highY, y);
+            depths += z;
+        }
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (var lane = 0; lane < lanes; lane++)
+        {
+            minX = MathF.Min(minX, lowX[lane]);
+            maxX = MathF.Max(maxX, highX[lane]);
+            minY = MathF.Min(minY, lowY[lane]);
+            maxY = MathF.Max(maxY, highY[lane]);
+        }
+        var depth = Vector.Sum(depths);
+        for (; i < count; i++)
+        {
+            var z = MathF.Max(viewZ[i] - eye.Z, 0.5f);
+            var x = (viewX[i] - eye.X) / z;
+            var y = (viewY[i] - eye.Y) / z;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+            depth += z;
+        }
+        return (minX, maxX, minY, maxY, depth);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CameraRotateCanvas : Component
     {
         if (Engine.MainCamera is not { } camera) return;
         var view = camera.Transform.Rotation;
-        Transform.LookAt(Transform.Position + Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
+        Transform.Rotation = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
         if (!BillboardX || !BillboardY || !BillboardZ)
         {
             var angles = Transform.EulerAngles;
@@ -28,6 +28,7 @@ public sealed class CameraRotateCanvas : Component
             Transform.EulerAngles = angles;
         }
         Transform.LocalPosition = localStartPosition;
-        Transform.Position += Transform.Forward * OffsetToCamera;
+        // Most canvases have no offset, and moving by nothing would still cost a matrix inverse every frame.
+        if (OffsetToCamera != 0f) Transform.Position += Transform.Forward * OffsetToCamera;
     }
 }

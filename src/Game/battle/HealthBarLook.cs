@@ -41,6 +41,8 @@ public sealed class HealthBarLook : Component
         var depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
         if (depth <= camera.NearClip) return;
         var pixels = WorldHeight * Engine.Screen.Height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        Transform.LocalScale = new Vector3(Math.Clamp(MinPixelHeight / MathF.Max(pixels, 1e-3f), 1f, 3f));
+        var scale = new Vector3(Math.Clamp(MinPixelHeight / MathF.Max(pixels, 1e-3f), 1f, 3f));
+        // Set only on a change: each set makes the whole bar recompute where it is.
+        if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }
 }

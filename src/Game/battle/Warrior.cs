@@ -93,8 +93,10 @@ public sealed class Warrior : Component
         target = Pick(useMonsters, monsters, warriors).Transform;
         arrow_animation?.SetActive(false);
         var arrow = arrows[current_arrow_index];
-        arrow.SetActive(true);
         var weapon = arrow.GetComponent<Weapon>()!;
+        // Handed over before the arrow's first start, which would otherwise search the whole scene for it.
+        weapon.game_controller_script = game_controller_script;
+        arrow.SetActive(true);
         // Drawn anew: the arrow's victim and the faced unit differ unless one unit of the kind is left.
         weapon.enemy = Pick(useMonsters, monsters, warriors).GameObject;
         weapon.damage = damage;

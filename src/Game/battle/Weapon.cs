@@ -24,7 +24,7 @@ public sealed class Weapon : Component
 
     protected override void Start()
     {
-        game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
+        game_controller_script ??= Engine.Scenes.FindObjectOfType<GameController>()!;
         first_pos = Transform.Position;
     }
 

@@ -7,7 +7,8 @@ namespace MergeArena.Game.Content.Board;
 
 /// <summary>
 /// The scenery around the field: a meadow, a desert and a snowfield, each a wide surround under the ground
-/// with props along both sides and behind the enemy. All start hidden; the board shows one at random.
+/// with props along both sides and behind the enemy. All start hidden and empty; the board shows one at random,
+/// which builds it.
 /// </summary>
 public static class Backdrops
 {
@@ -19,21 +20,28 @@ public static class Backdrops
         new(-5f, 20f), new(0f, 22f), new(5f, 20f), new(-13f, 19f), new(13f, 21f),
     };
 
-    public static SceneObject[] Build(GameEngine engine)
+    public static SceneObject[] Build(GameEngine engine) =>
+    [
+        Hidden(engine, "bg_meadow", Color.Hex("#5f9e4b"), Meadow),
+        Hidden(engine, "bg_desert", Color.Hex("#d9b774"), Desert),
+        Hidden(engine, "bg_snow", Color.Hex("#e6edf2"), Snowfield),
+    ];
+
+    private static SceneObject Hidden(GameEngine engine, string name, Color ground, Action<GameEngine, SceneObject> props)
     {
-        var all = new[]
+        var root = engine.Scenes.CreateObject(name);
+        root.SetActive(false);
+        root.BuildWhenShown(r =>
         {
-            Meadow(engine),
-            Desert(engine),
-            Snowfield(engine),
-        };
-        foreach (var bg in all) bg.SetActive(false);
-        return all;
+            // Just under the ground so the field stays on top.
+            Prop(engine, r, "surround", MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(90f, 1f, 90f), ground);
+            props(engine, r);
+        });
+        return root;
     }
 
-    private static SceneObject Meadow(GameEngine engine)
+    private static void Meadow(GameEngine engine, SceneObject root)
     {
-        var root = Surround(engine, "bg_meadow", Color.Hex("#5f9e4b"));
         for (var i = 0; i < PropSpots.Length; i++)
         {
             var spot = At(PropSpots[i]);
@@ -46,12 +54,10 @@ public static class Backdrops
             Prop(engine, root, "trunk", MeshShape.Cylinder, spot + new Vector3(0, height / 2f, 0), new Vector3(0.4f, height, 0.4f), Color.Hex("#7a5434"));
             Prop(engine, root, "crown", MeshShape.Sphere, spot + new Vector3(0, height + 0.6f, 0), new Vector3(2f, 1.8f, 2f), Color.Hex(i % 2 == 0 ? "#3f8a36" : "#4f9e3e"));
         }
-        return root;
     }
 
-    private static SceneObject Desert(GameEngine engine)
+    private static void Desert(GameEngine engine, SceneObject root)
     {
-        var root = Surround(engine, "bg_desert", Color.Hex("#d9b774"));
         for (var i = 0; i < PropSpots.Length; i++)
         {
             var spot = At(PropSpots[i]);
@@ -63,12 +69,10 @@ public static class Backdrops
             Prop(engine, root, "cactus", MeshShape.Capsule, spot + new Vector3(0, 1.2f, 0), new Vector3(0.6f, 2.4f, 0.6f), Color.Hex("#4c8a45"));
             Prop(engine, root, "cactus_arm", MeshShape.Capsule, spot + new Vector3(0.5f, 1.5f, 0), new Vector3(0.35f, 1f, 0.35f), Color.Hex("#4c8a45"));
         }
-        return root;
     }
 
-    private static SceneObject Snowfield(GameEngine engine)
+    private static void Snowfield(GameEngine engine, SceneObject root)
     {
-        var root = Surround(engine, "bg_snow", Color.Hex("#e6edf2"));
         for (var i = 0; i < PropSpots.Length; i++)
         {
             var spot = At(PropSpots[i]);
@@ -81,15 +85,6 @@ public static class Backdrops
             Prop(engine, root, "pine_low", MeshShape.Cone, spot + new Vector3(0, 1.5f, 0), new Vector3(2f, 1.8f, 2f), Color.Hex("#2f5d46"));
             Prop(engine, root, "pine_high", MeshShape.Cone, spot + new Vector3(0, 2.6f, 0), new Vector3(1.4f, 1.5f, 1.4f), Color.Hex("#376b51"));
         }
-        return root;
-    }
-
-    private static SceneObject Surround(GameEngine engine, string name, Color color)
-    {
-        var root = engine.Scenes.CreateObject(name);
-        // Just under the ground so the field stays on top.
-        Prop(engine, root, "surround", MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(90f, 1f, 90f), color);
-        return root;
     }
 
     private static Vector3 At(Vector2 spot) => new(spot.X, 0f, spot.Y);
@@ -98,12 +93,6 @@ public static class Backdrops
     {
         var prop = engine.Scenes.CreateObject(name, parent);
         prop.Transform.LocalPosition = position;
-        prop.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-            r.CastsBlobShadow = shape != MeshShape.Plane;
-        });
+        prop.AddComponent(new MeshRenderer { Shape = shape, Size = size, Color = color, CastsBlobShadow = shape != MeshShape.Plane });
     }
 }

@@ -52,10 +52,10 @@ public static class CellContent
 
         var listDinosaurs = new List<SceneObject>();
         for (var level = 1; level <= Cadre.MonsterLevels; level++)
-            listDinosaurs.Add(Hidden(Pickable(UnitBodies.BuildMonster(engine, monsters, level, false).GameObject)));
+            listDinosaurs.Add(UnitBodies.BuildHiddenMonster(engine, monsters, level, Pickable).GameObject);
         var listWarriors = new List<SceneObject>();
         for (var level = 1; level <= Cadre.WarriorLevels; level++)
-            listWarriors.Add(Hidden(Pickable(UnitBodies.BuildWarrior(engine, warriors, level, false).GameObject)));
+            listWarriors.Add(UnitBodies.BuildHiddenWarrior(engine, warriors, level, Pickable).GameObject);
 
         var placed = Effect(engine, cell, "effect_one", Color.Hex("#b8f5a0"), 20, 2.5f);
         var merged = Effect(engine, cell, "effect_two", Color.Hex("#ffcf3a"), 40, 4f);
@@ -93,24 +93,24 @@ public static class CellContent
     }
 
     // A press on any drawn part picks the unit up, however tall it is drawn over the cells behind it.
-    private static SceneObject Pickable(SceneObject body)
+    private static void Pickable(SceneObject body)
     {
-        foreach (var part in body.GetComponentsInChildren<MeshRenderer>())
+        var parts = new List<MeshRenderer>();
+        ShownParts(body, parts);
+        foreach (var part in parts)
         {
             part.GameObject.Layer = BoardLayers.Unit;
-            part.GameObject.AddComponent<BoxCollider>(b =>
-            {
-                b.Center = part.Offset;
-                b.Size = part.Size;
-            });
+            part.GameObject.AddComponent(new BoxCollider { Center = part.Offset, Size = part.Size });
         }
-        return body;
     }
 
-    private static SceneObject Hidden(SceneObject body)
+    // The body is still hidden while its parts are made: the parts it will show are those switched on all the way down.
+    private static void ShownParts(SceneObject obj, List<MeshRenderer> into)
     {
-        body.SetActive(false);
-        return body;
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is MeshRenderer r) into.Add(r);
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+            if (obj.Transform.GetChild(i).GameObject is { ActiveSelf: true } child) ShownParts(child, into);
     }
 
     private static ParticleEffect Effect(GameEngine engine, SceneObject cell, string name, Color color, int count, float speed)

@@ -29,11 +29,7 @@ public static class HudStyle
     {
         var obj = engine.Scenes.CreateObject(name, parent);
         place.ApplyTo(obj);
-        obj.AddComponent<Image>(i =>
-        {
-            i.Color = color;
-            i.Shape = shape;
-        });
+        obj.AddComponent(new Image { Color = color, Shape = shape });
         return obj;
     }
 
@@ -42,15 +38,7 @@ public static class HudStyle
     {
         var obj = engine.Scenes.CreateObject(name, parent);
         place.ApplyTo(obj);
-        return obj.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = fontSize;
-            l.Color = color;
-            l.Bold = true;
-            l.Alignment = align;
-            l.Outline = true;
-        });
+        return obj.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color, Bold = true, Alignment = align, Outline = true });
     }
 
     /// <summary>Stops the build where a component would look up <paramref name="child"/> by an index it does not stand at.</summary>
@@ -65,14 +53,7 @@ public static class HudStyle
     {
         var obj = engine.Scenes.CreateObject("caption", parent);
         obj.AddComponent<RectTransform>(r => r.Stretch());
-        return obj.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = fontSize;
-            l.Color = color ?? Bright;
-            l.Bold = true;
-            l.Outline = true;
-        });
+        return obj.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color ?? Bright, Bold = true, Outline = true });
     }
 
     /// <summary>A coloured rounded button named after its handler, with an optional caption and shortcut key.</summary>

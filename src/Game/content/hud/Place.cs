@@ -21,8 +21,9 @@ public readonly record struct Place(Vector2 Anchor, Vector2 Size, Vector2 Offset
     /// <summary>Gives <paramref name="obj"/> a rect transform standing here.</summary>
     public RectTransform ApplyTo(SceneObject obj)
     {
-        var place = this;
-        return obj.AddComponent<RectTransform>(place.MoveTo);
+        var rect = new RectTransform();
+        MoveTo(rect);
+        return obj.AddComponent(rect);
     }
 
     /// <summary>Moves an existing rect transform here.</summary>

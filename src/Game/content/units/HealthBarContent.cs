@@ -23,13 +23,8 @@ public static class HealthBarContent
         var side = SidePalette.Of(isEnemy);
         var canvas = engine.Scenes.CreateObject(CanvasName, body);
         canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        canvas.AddComponent<Canvas>(c =>
-        {
-            c.RenderMode = CanvasRenderMode.WorldSpace;
-            c.ReferenceResolution = Size;
-            c.WorldUnitsPerPixel = UnitsPerPixel;
-        });
-        canvas.AddComponent<RectTransform>(r => r.SizeDelta = Size);
+        canvas.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, ReferenceResolution = Size, WorldUnitsPerPixel = UnitsPerPixel });
+        canvas.AddComponent(new RectTransform { SizeDelta = Size });
         canvas.AddComponent<CameraRotateCanvas>();
 
         var back = Element(engine, canvas, "bar_back", Color("#15171c"), ImageShape.Rectangle, r => r.Stretch(left: 30f, bottom: 11f, right: 2f, top: 11f));
@@ -38,19 +33,14 @@ public static class HealthBarContent
         var badgeShape = isEnemy ? ImageShape.Rectangle : ImageShape.Circle;
         var rim = Element(engine, canvas, "badge_ring", Color("#15171c"), badgeShape, r => Badge(r, 42f));
         var badge = Element(engine, canvas, "badge", side.Badge, badgeShape, r => Badge(r, 36f));
-        badge.GameObject.AddComponent<Label>(l =>
+        badge.GameObject.AddComponent(new Label
         {
-            l.Text = level.ToString(CultureInfo.InvariantCulture);
-            l.FontSize = level >= 10 ? 27f : 32f;
-            l.Bold = true;
-            l.Outline = true;
+            Text = level.ToString(CultureInfo.InvariantCulture),
+            FontSize = level >= 10 ? 27f : 32f,
+            Bold = true,
+            Outline = true,
         });
-        canvas.AddComponent<HealthBarLook>(h =>
-        {
-            h.Fill = fill;
-            h.Dimmed = [back, fill];
-            h.WorldHeight = Size.Y * UnitsPerPixel;
-        });
+        canvas.AddComponent(new HealthBarLook { Fill = fill, Dimmed = [back, fill], WorldHeight = Size.Y * UnitsPerPixel });
         return (canvas, fill);
     }
 
@@ -65,7 +55,7 @@ public static class HealthBarContent
     {
         var element = engine.Scenes.CreateObject(name, canvas);
         element.AddComponent(place);
-        return element.AddComponent<Image>(i => { i.Color = colour; i.Shape = shape; });
+        return element.AddComponent(new Image { Color = colour, Shape = shape });
     }
 
     private static Engine.Rendering.Color Color(string hex) => Engine.Rendering.Color.Hex(hex);

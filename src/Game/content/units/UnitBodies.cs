@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Animation;
@@ -18,6 +19,9 @@ public static class UnitBodies
 {
     public const string ModelName = "model";
     public const string RingName = "base_ring";
+
+    private static readonly string[] MonsterNames = Names("monster_", Cadre.MonsterLevels);
+    private static readonly string[] WarriorNames = Names("warrior_", Cadre.WarriorLevels);
 
     /// <summary>The floating coin text shown over a victim of a player blow or arrow.</summary>
     public static ObjectTemplate CoinTextTemplate => CoinTextContent.Template;
@@ -44,11 +48,47 @@ public static class UnitBodies
         return model;
     }
 
-    public static Monster BuildMonster(GameEngine engine, SceneObject parent, int level, bool isEnemy)
+    public static Monster BuildMonster(GameEngine engine, SceneObject parent, int level, bool isEnemy) =>
+        MonsterBody(engine, parent, level, isEnemy, dress: null);
+
+    public static Warrior BuildWarrior(GameEngine engine, SceneObject parent, int level, bool isEnemy) =>
+        WarriorBody(engine, parent, level, isEnemy, dress: null);
+
+    /// <summary>
+    /// A cell's body: hidden, with only its unit component until it is first shown, when its parts are built and
+    /// handed to <paramref name="dress"/>. Most bodies of a board are never shown in a scene load.
+    /// </summary>
+    public static Monster BuildHiddenMonster(GameEngine engine, SceneObject parent, int level, Action<SceneObject> dress) =>
+        MonsterBody(engine, parent, level, isEnemy: false, dress);
+
+    public static Warrior BuildHiddenWarrior(GameEngine engine, SceneObject parent, int level, Action<SceneObject> dress) =>
+        WarriorBody(engine, parent, level, isEnemy: false, dress);
+
+    private static Monster MonsterBody(GameEngine engine, SceneObject parent, int level, bool isEnemy, Action<SceneObject>? dress)
     {
         var values = UnitTemplates.Monster(level);
+        var body = engine.Scenes.CreateObject(MonsterNames[values.Level - 1], parent);
+        if (dress is not null) body.SetActive(false);
+        var monster = body.AddComponent(new Monster
+        {
+            damage = values.Damage,
+            health = values.Health,
+            time_between_hit = values.TimeBetweenHit,
+            hit_coin = values.HitCoin,
+            is_enemy = isEnemy,
+            text_pref = CoinTextTemplate,
+        });
+        body.BuildWhenShown(b =>
+        {
+            MonsterParts(engine, b, values, monster);
+            dress?.Invoke(b);
+        });
+        return monster;
+    }
+
+    private static void MonsterParts(GameEngine engine, SceneObject body, UnitTemplates.MonsterValues values, Monster monster)
+    {
         var scale = MonsterModel.Scale(values.Level);
-        var body = engine.Scenes.CreateObject($"monster_{values.Level}", parent);
         var anim = body.AddComponent<Animator>(a =>
         {
             a.AddState("idle", 1.6f, true);
@@ -68,58 +108,67 @@ public static class UnitBodies
         });
         agent.Enabled = false;
 
-        var model = BuildModel(engine, body, UnitKind.Monster, values.Level, isEnemy);
-        var ring = BaseRing(engine, body, values.Level, isEnemy);
-        var bar = HealthBarContent.Build(engine, body, MonsterModel.Height * scale + 0.3f, values.Level, isEnemy);
+        var model = BuildModel(engine, body, UnitKind.Monster, values.Level, monster.is_enemy);
+        var ring = BaseRing(engine, body, values.Level, monster.is_enemy);
+        var bar = HealthBarContent.Build(engine, body, MonsterModel.Height * scale + 0.3f, values.Level, monster.is_enemy);
         body.AddComponent<UnitPose>(p =>
         {
             p.Animator = anim;
             p.Model = model.Transform;
             p.Ring = ring;
         });
-        var monster = body.AddComponent<Monster>(m =>
-        {
-            m.damage = values.Damage;
-            m.health = values.Health;
-            m.time_between_hit = values.TimeBetweenHit;
-            m.hit_coin = values.HitCoin;
-            m.anim = anim;
-            m.agent = agent;
-            m.canvas_parrent = bar.Canvas;
-            m.bar_field = bar.Fill;
-            m.is_enemy = isEnemy;
-            m.text_pref = CoinTextTemplate;
-        });
+        monster.anim = anim;
+        monster.agent = agent;
+        monster.canvas_parrent = bar.Canvas;
+        monster.bar_field = bar.Fill;
         UnitEffectsContent.AddHitReaction(engine, body, model.Transform, anim, scale, monster, null);
-        return monster;
     }
 
-    public static Warrior BuildWarrior(GameEngine engine, SceneObject parent, int level, bool isEnemy)
+    private static Warrior WarriorBody(GameEngine engine, SceneObject parent, int level, bool isEnemy, Action<SceneObject>? dress)
     {
         var values = UnitTemplates.Warrior(level);
+        var body = engine.Scenes.CreateObject(WarriorNames[values.Level - 1], parent);
+        if (dress is not null) body.SetActive(false);
+        // Made before its arrows, so the archer has turned by the time they fly in a frame.
+        var warrior = body.AddComponent(new Warrior
+        {
+            damage = values.Damage,
+            health = values.Health,
+            hit_coin = values.HitCoin,
+            is_enemy = isEnemy,
+            text_pref = CoinTextTemplate,
+        });
+        body.BuildWhenShown(b =>
+        {
+            WarriorParts(engine, b, values, warrior);
+            dress?.Invoke(b);
+        });
+        return warrior;
+    }
+
+    private static void WarriorParts(GameEngine engine, SceneObject body, UnitTemplates.WarriorValues values, Warrior warrior)
+    {
         var scale = ArcherModel.Scale(values.Level);
-        var body = engine.Scenes.CreateObject($"warrior_{values.Level}", parent);
-        Warrior warrior = null!;
         var anim = body.AddComponent<Animator>(a =>
         {
             a.AddState("idle", 1.6f, true);
             // The attack loop drives the shots; its length is the archer's rate of fire.
             var loop = values.SecondsPerShot;
             a.AddState("hit", loop, true)
-                .AddEvent(UnitPose.DrawStart * loop, () => warrior.active_arrow())
-                .AddEvent(UnitPose.SoundAt * loop, () => warrior.Play_Sound_VFX())
-                .AddEvent(UnitPose.Release * loop, () => warrior.fight_arrow());
+                .AddEvent(UnitPose.DrawStart * loop, warrior.active_arrow)
+                .AddEvent(UnitPose.SoundAt * loop, warrior.Play_Sound_VFX)
+                .AddEvent(UnitPose.Release * loop, warrior.fight_arrow);
             a.AddState("die", 0.6f, false);
             a.AddState("win", 0.7f, true);
             a.AddState("fly", 0.8f, true);
             a.DefaultState = "idle";
         });
 
-        var model = BuildModel(engine, body, UnitKind.Warrior, values.Level, isEnemy);
+        var model = BuildModel(engine, body, UnitKind.Warrior, values.Level, warrior.is_enemy);
         var hand = Child(model, ArcherModel.DrawHand);
         var nocked = Child(hand, ArcherModel.NockedArrow);
-        var ring = BaseRing(engine, body, values.Level, isEnemy);
-        var bar = HealthBarContent.Build(engine, body, ArcherModel.Height * scale + 0.3f, values.Level, isEnemy);
+        var ring = BaseRing(engine, body, values.Level, warrior.is_enemy);
+        var bar = HealthBarContent.Build(engine, body, ArcherModel.Height * scale + 0.3f, values.Level, warrior.is_enemy);
         body.AddComponent<UnitPose>(p =>
         {
             p.Animator = anim;
@@ -128,24 +177,14 @@ public static class UnitBodies
             p.IsArcher = true;
             p.Ring = ring;
         });
-        // Made before its arrows, so the archer has turned by the time they fly in a frame.
-        warrior = body.AddComponent<Warrior>(w =>
-        {
-            w.damage = values.Damage;
-            w.health = values.Health;
-            w.hit_coin = values.HitCoin;
-            w.anim = anim;
-            w.arrow_animation = nocked;
-            w.canvas_parrent = bar.Canvas;
-            w.bar_field = bar.Fill;
-            w.is_enemy = isEnemy;
-            w.text_pref = CoinTextTemplate;
-        });
+        warrior.anim = anim;
+        warrior.arrow_animation = nocked;
+        warrior.canvas_parrent = bar.Canvas;
+        warrior.bar_field = bar.Fill;
         var arrows = new SceneObject[values.ArrowPool];
-        for (var i = 0; i < arrows.Length; i++) arrows[i] = Arrow(engine, body, i, isEnemy);
+        for (var i = 0; i < arrows.Length; i++) arrows[i] = Arrow(engine, body, i, warrior.is_enemy);
         warrior.arrows = arrows;
         UnitEffectsContent.AddHitReaction(engine, body, model.Transform, anim, scale, null, warrior);
-        return warrior;
     }
 
     /// <summary>
@@ -168,6 +207,13 @@ public static class UnitBodies
             }
         }
         return ring.GetComponent<MeshRenderer>()!;
+    }
+
+    private static string[] Names(string prefix, int levels)
+    {
+        var names = new string[levels];
+        for (var i = 0; i < levels; i++) names[i] = prefix + (i + 1).ToString(CultureInfo.InvariantCulture);
+        return names;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

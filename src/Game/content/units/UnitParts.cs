@@ -22,14 +22,7 @@ public static class UnitParts
         var part = engine.Scenes.CreateObject(name, parent);
         part.Transform.LocalPosition = position;
         if (euler is { } e) part.Transform.LocalEulerAngles = e;
-        part.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = colour;
-            r.Unlit = unlit;
-            r.CastsBlobShadow = shadow;
-        });
+        part.AddComponent(new MeshRenderer { Shape = shape, Size = size, Color = colour, Unlit = unlit, CastsBlobShadow = shadow });
         return part;
     }
 

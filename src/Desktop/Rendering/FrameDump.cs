@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace MergeArena.Desktop.Rendering;
+
+/// <summary>
+/// The 3D part of one frame as the game drew it: the window size, the clear colour, the camera, the light and every
+/// batch in drawing order. The game writes it (--dump-frame); the bare reference loop in bench/ reads and redraws it.
+/// </summary>
+public sealed record FrameDump(int Width, int Height, Color Background, Camera3D Camera, float Near, float Far,
+    Vector3 LightTravel, Vector3 LightColor, Vector3 Ambient, IReadOnlyList<DrawnBatch> Batches)
+{
+    private const string Magic = "frame-dump 1";
+
+    public void Write(string path)
+    {
+        using var w = new BinaryWriter(File.Create(path), Encoding.UTF8);
+        w.Write(Magic);
+        w.Write(Width);
+        w.Write(Height);
+        w.Write(Background.R); w.Write(Background.G); w.Write(Background.B); w.Write(Background.A);
+        Write(w, Camera.Position); Write(w, Camera.Target); Write(w, Camera.Up);
+        w.Write(Camera.FovY);
+        w.Write(Near);
+        w.Write(Far);
+        Write(w, LightTravel); Write(w, LightColor); Write(w, Ambient);
+        w.Write(Batches.Count);
+        foreach (var b in Batches)
+        {
+            w.Write((int)b.Pass);
+            WriteArray(w, b.Vertices);
+            WriteArray(w, b.Normals);
+            w.Write(b.Colors.Length);
+            w.Write(b.Colors);
+            w.Write(b.Indices.Length);
+            foreach (var i in b.Indices) w.Write(i);
+        }
+    }
+
+    /// <summary>Reads a dump; throws <see cref="InvalidDataException"/> when the file is not one or is cut short.</summary>
+    public static FrameDump Read(string path)
+    {
+        using var r = new BinaryReader(File.OpenRead(path), Encoding.UTF8);
+        try
+        {
+            if (r.ReadString() != Magic) throw new InvalidDataException($"{path} is not a frame dump");
+            var width = r.ReadInt32();
+            var height = r.ReadInt32();
+            var background = new Color(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+            var camera = new Camera3D(ReadVector(r), ReadVector(r), ReadVector(r), r.ReadSingle(), CameraProjection.Perspective);
+            var near = r.ReadSingle();
+            var far = r.ReadSingle();
+            var travel = ReadVector(r);
+            var color = ReadVector(r);
+            var ambient = ReadVector(r);
+            var batches = new DrawnBatch[Count(r)];
+            for (var i = 0; i < batches.Length; i++)
+            {
+                var pass = (DrawPass)r.ReadInt32();
+                if (!Enum.IsDefined(pass)) throw new InvalidDataException($"{path}: unknown draw pass {(int)pass}");
+                var vertices = ReadArray(r);
+                var normals = ReadArray(r);
+                var colors = r.ReadBytes(Count(r));
+                var indices = new ushort[Count(r)];
+                for (var j = 0; j < indices.Length; j++) indices[j] = r.ReadUInt16();
+                batches[i] = new DrawnBatch(pass, vertices, normals, colors, indices);
+            }
+            return new FrameDump(width, height, background, camera, near, far, travel, color, ambient, batches);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException($"{path} ends before the frame does");
+        }
+    }
+
+    private static void Write(BinaryWriter w, Vector3 v)
+    {
+        w.Write(v.X); w.Write(v.Y); w.Write(v.Z);
+    }
+
+    private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    private static void WriteArray(BinaryWriter w, float[] values)
+    {
+        w.Write(values.Length);
+        foreach (var v in values) w.Write(v);
+    }
+
+    private static float[] ReadArray(BinaryReader r)
+    {
+        var values = new float[Count(r)];
+        for (var i = 0; i < values.Length; i++) values[i] = r.ReadSingle();
+        return values;
+    }
+
+    // A count beyond what any batch holds means a damaged file, not a reason to allocate gigabytes.
+    private static int Count(BinaryReader r)
+    {
+        var n = r.ReadInt32();
+        return n is >= 0 and <= 1 << 24 ? n : throw new InvalidDataException($"bad count {n} in the frame dump");
+    }
+}
