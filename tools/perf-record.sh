@@ -3,7 +3,7 @@
 # exists (the bare loop for the engine frame, the bare Raylib program of bench/RenderReference for the renderer
 # and the cold start) and their ratio, so a loaded machine moves both sides alike. Prints the table and writes it
 # into README.md between its perf-record markers.
-# Usage: tools/perf-record.sh [--no-readme]
+# Usage: tools/perf-record.sh [--no-readme]   (exit code 1 when a goal is missed)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 write_readme=1
@@ -34,14 +34,22 @@ echo "== headless benchmarks (bench/)"
 dotnet "$bench" | tee "$work/bench.txt" || true
 field() { awk -v n="$1" -v f="$2" '$1 == n { print $f }' "$work/bench.txt"; }
 
+bytes() { awk -v b="$1" 'BEGIN { if (b >= 10240) printf "%.0f KB", b / 1024; else printf "%.0f B", b }'; }
 step=$(field frame-step 2); bare=$(field frame-step-bare-loop 2)
-row "engine frame step (2,000 objects, 500 updating components, 50 routines)" "$step µs, $(field frame-step 4) B" \
+row "engine frame step (2,000 objects, 500 updating components, 50 routines)" "$step µs median, $(bytes "$(field frame-step 4)")" \
   "bare loop of the same calls: $bare µs" "$(ratio "$step" "$bare")×" "< 25 µs, 0 B" "$(meets "$step" "<" 25)"
-for name in board-drag-frame board-merge-release battle-frame battle-frame-no-coins store-30-writes-commit store-open; do
+while IFS='|' read -r name what; do
   goal=$(awk -v n="$name" '$1 == n { $1 = $2 = $3 = $4 = ""; sub(/^ +/, ""); sub(/ +\(NOT MET\)$/, ""); print }' "$work/bench.txt")
   verdict=met; grep -q "^$name .*NOT MET" "$work/bench.txt" && verdict="**missed**"
-  row "$name" "$(field "$name" 2) µs median, $(field "$name" 4) B" "—" "—" "$goal" "$verdict"
-done
+  row "$what" "$(field "$name" 2) µs median, $(bytes "$(field "$name" 4)")" "—" "—" "$goal" "$verdict"
+done <<'LIST'
+board-drag-frame|board drag frame (whole game frame: two ray casts, highlight, carrier, camera, cursor, hints)
+board-merge-release|board merge release (press, hold, release, all slots saved to SQLite)
+battle-frame|battle frame: 15 mixed-level player units against the largest formation, arrows in flight
+battle-frame-no-coins|the same battle frame without coin texts
+store-30-writes-commit|30 store writes plus the end-of-frame commit (SQLite)
+store-open|opening a real save (about 50 keys) with the integrity check, and closing it
+LIST
 reload_p95=$(field scene-reload 3); reload_mb=$(awk -v b="$(field scene-reload 4)" 'BEGIN { printf "%.2f", b / 1048576 }')
 reload_ok=met
 awk -v p="$reload_p95" -v m="$reload_mb" 'BEGIN { exit !(p < 8000 && m < 1) }' || reload_ok="**missed**"
@@ -66,7 +74,7 @@ echo "== desktop game against the bare Raylib reference (display $DISPLAY)"
 dotnet "$quality" battle-replay --out "$work/battle.jsonl" --width 1920 --height 1080 >/dev/null
 for i in 1 2 3; do
   dotnet "$game" --data-dir "$work/battle$i" --scene game --window 1920x1080 --fixed-step --mute \
-    --quit-after 12 --replay "$work/battle.jsonl" --dump-frame "$work/frame.bin" >/dev/null 2>&1
+    --seed 3 --quit-after 12 --replay "$work/battle.jsonl" --dump-frame "$work/frame.bin" >/dev/null 2>&1
   grep -o '[0-9.]* fps' "$work/battle$i/game.log" | tail -1 | cut -d' ' -f1 >>"$work/game-fps"
   dotnet "$reference" --frame "$work/frame.bin" --window 1920x1080 --seconds 8 | grep -o '[0-9.]* fps' | cut -d' ' -f1 >>"$work/ref-fps"
 done
@@ -116,3 +124,5 @@ if [ "$write_readme" = 1 ]; then
   cp "$work/README.md" README.md
   echo "README.md: table written"
 fi
+# A missed goal is the script's answer too, for whoever calls it.
+! printf '%s\n' "${rows[@]}" | grep -q '\*\*missed\*\*'
