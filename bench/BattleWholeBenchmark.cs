@@ -17,6 +17,7 @@ public sealed class BattleWholeBenchmark : IBenchmark
     private BattleScene? scene;
     private long frames;
     private int battles;
+    private int battlesBeforeMeasuring;
     private readonly Stopwatch stepping = new();
 
     public string Name => "battle-whole";
@@ -25,6 +26,14 @@ public sealed class BattleWholeBenchmark : IBenchmark
     public long? AllocationGoalBytes => null;
 
     public void Setup() => Next();
+
+    // Warm-up frames ran before the tiered compiler optimised the code, so the overall rate leaves them out.
+    public void MeasuringStarts()
+    {
+        frames = 0;
+        battlesBeforeMeasuring = battles - 1;
+        stepping.Reset();
+    }
 
     public void RunOnce()
     {
@@ -47,7 +56,8 @@ public sealed class BattleWholeBenchmark : IBenchmark
     {
         scene?.Dispose();
         var game = frames * (double)HeadlessGame.FrameSeconds;
-        Console.WriteLine($"battle-whole: {battles} battles, {game / battles:F1} game s each, " +
+        var measured = battles - battlesBeforeMeasuring;
+        Console.WriteLine($"battle-whole: {measured} battles measured, {game / measured:F1} game s each, " +
                           $"{game / stepping.Elapsed.TotalSeconds:F0} game seconds per real second overall");
     }
 }

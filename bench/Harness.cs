@@ -22,6 +22,7 @@ public static class Harness
         GC.Collect();
 
         var ticks = new long[MeasuredRuns];
+        benchmark.MeasuringStarts();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredRuns; i++)
         {

@@ -20,4 +20,9 @@ public interface IBenchmark : IDisposable
 
     void Setup();
     void RunOnce();
+
+    /// <summary>Called once after the warm-up, just before the measured runs, so a benchmark's own totals count only those.</summary>
+    void MeasuringStarts()
+    {
+    }
 }

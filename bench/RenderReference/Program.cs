@@ -8,7 +8,8 @@ namespace MergeArena.RenderReference;
 
 /// <summary>
 /// Draws a frame the game dumped (--dump-frame) again and again in a bare Raylib loop, vsync off, and prints its
-/// frames per second; or, with --first-frame, exits right after the first frame is shown (the cold-start floor).
+/// frames per second: the 3D batches, then the UI's same 2D calls with the same fonts and pictures. With
+/// --first-frame it exits right after the first frame is shown (the cold-start floor).
 /// </summary>
 public static class Program
 {
@@ -81,6 +82,7 @@ public static class Program
         var litMaterial = Raylib.LoadMaterialDefault();
         if (lit is not null) litMaterial.Shader = lit.Shader;
         using var batch = new MeshBatch();
+        using var ui = new UiReplay(dump.Ui);
         var clock = new Stopwatch();
         var drawn = 0;
         bool More() => !Raylib.WindowShouldClose() && (frames is not { } n || drawn < n) &&
@@ -102,6 +104,7 @@ public static class Program
                 }
             }
             Raylib.EndMode3D();
+            ui.Draw();
             drawn++;
             if (screenshot is not null && !More()) Screenshot(screenshot);
             Raylib.EndDrawing();

@@ -11,6 +11,7 @@ public sealed class CommandLineTests
     [InlineData("--window wide", "'--window'")]
     [InlineData("--quit-after -1", "'--quit-after'")]
     [InlineData("--quit-after soon", "'--quit-after'")]
+    [InlineData("--frames-from -2", "'--frames-from'")]
     [InlineData("--screenshot shot.jpg", "'--screenshot'")]
     [InlineData("--scene", "'--scene'")]
     [InlineData("--scene nowhere", "'--scene'")]
@@ -44,7 +45,7 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--verbose", "--dump-frame" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--verbose", "--dump-frame" })
             Assert.Contains(option, result.Stdout);
         Assert.Contains("game", result.Stdout);
         Assert.Contains("test-shapes", result.Stdout);

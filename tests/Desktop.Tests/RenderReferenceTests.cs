@@ -3,7 +3,7 @@ using MergeArena.Testing;
 
 namespace MergeArena.Desktop.Tests;
 
-/// <summary>The renderer's bare reference loop redraws a frame the game dumped, pixel for pixel in its 3D part.</summary>
+/// <summary>The renderer's bare reference loop redraws a frame the game dumped, pixel for pixel: its 3D part and its UI.</summary>
 public sealed class RenderReferenceTests
 {
     [WindowFact]
@@ -27,6 +27,31 @@ public sealed class RenderReferenceTests
             var xy = line[(line.IndexOf(" at ", StringComparison.Ordinal) + 4)..].Split(',').Select(int.Parse).ToArray();
             Assert.Equal(shot[xy[0], xy[1]], again[xy[0], xy[1]]);
         }
+    }
+
+    // The shapes scene has every UI shape, outlined text and links; the game's board has portraits on its buy buttons.
+    [WindowTheory]
+    [InlineData("test-shapes", "0.5")]
+    [InlineData("game", "1.5")]
+    public void The_reference_replays_the_ui_so_the_whole_frame_matches_the_games(string scene, string quitAfter)
+    {
+        using var folder = new TempFolder();
+        var game = GameRun.Run(folder, "--scene", scene, "--window", "640x720", "--fixed-step", "--quit-after", quitAfter,
+            "--dump-frame", folder.File("frame.bin"), "--screenshot", folder.File("game.png"));
+        Assert.True(game.ExitCode == 0, game.Stderr);
+        Assert.Contains(folder.LogLines(), l => Regex.IsMatch(l, @"Frame dump: .* \([0-9]+ draws, [1-9][0-9]* UI calls\)"));
+
+        var reference = RunReference("--frame", folder.File("frame.bin"), "--frames", "12", "--screenshot", folder.File("reference.png"));
+
+        Assert.True(reference.ExitCode == 0, reference.Stderr);
+        var shot = PngImage.Load(folder.File("game.png"));
+        var again = PngImage.Load(folder.File("reference.png"));
+        Assert.Equal((shot.Width, shot.Height), (again.Width, again.Height));
+        var differing = new List<(int X, int Y)>();
+        for (var y = 0; y < shot.Height; y++)
+            for (var x = 0; x < shot.Width; x++)
+                if (shot[x, y] != again[x, y]) differing.Add((x, y));
+        Assert.True(differing.Count == 0, $"{differing.Count} pixels differ, first at {string.Join(" ", differing.Take(5))}");
     }
 
     [WindowTheory]

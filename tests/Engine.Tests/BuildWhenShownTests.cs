@@ -110,4 +110,24 @@ public sealed class BuildWhenShownTests : IDisposable
         engine.Step(0.1f);
         Assert.Equal(1, builds);
     }
+
+    [Fact]
+    public void A_lookup_by_type_finds_the_first_in_creation_order_counting_parts_built_later_in_their_place()
+    {
+        engine.Scenes.AddScene("game", _ =>
+        {
+            Body("early", hidden: true, withUnit: false);
+            AddProbe(engine.Scenes.CreateObject("later"), "later");
+        });
+        engine.Scenes.LoadSceneNow(0);
+        engine.Step(0.1f);
+        Assert.Equal("later", engine.Scenes.FindObjectOfType<Probe>()!.Id);
+
+        var early = engine.Scenes.SceneRoots.Single(r => r.Name == "early");
+        early.SetActive(true);
+        Assert.Equal("early_pose", engine.Scenes.FindObjectOfType<Probe>()!.Id);
+
+        engine.Scenes.DestroyImmediate(early);
+        Assert.Equal("later", engine.Scenes.FindObjectOfType<Probe>()!.Id);
+    }
 }

@@ -16,6 +16,9 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public float? QuitAfterSeconds { get; init; }
 
+    /// <summary>Game time from which the exit line's frame times are counted: one phase of a scripted run.</summary>
+    public float? FramesFromSeconds { get; init; }
+
     /// <summary>Where to write the game's icon as a PNG file, instead of playing.</summary>
     public string? IconFile { get; init; }
 
@@ -34,7 +37,7 @@ public sealed record HostOptions
     /// <summary>Where to write the session's input as a replay.</summary>
     public string? RecordFile { get; init; }
 
-    /// <summary>Where to write the 3D draws of the frame drawn at the quit time, for the renderer's reference loop.</summary>
+    /// <summary>Where to write the draws (3D and UI) of the frame drawn at the quit time, for the renderer's reference loop.</summary>
     public string? DumpFrameFile { get; init; }
 
     /// <summary>A run driven by a script rather than a player: it never pauses for focus.</summary>

@@ -9,7 +9,7 @@ namespace MergeArena.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +57,7 @@ public static class OptionParser
         "--replay" => o with { ReplayFile = NonEmpty(name, value!) },
         "--screenshot" => o with { ScreenshotFile = Png(name, value!) },
         "--quit-after" => o with { QuitAfterSeconds = Seconds(name, value!) },
+        "--frames-from" => o with { FramesFromSeconds = Seconds(name, value!) },
         "--window" => WindowSize(o, name, value!),
         "--ads-probe" => o with { AdsProbeUrl = WebAddress(name, value!) },
         "--layout" => o with { LayoutFile = NonEmpty(name, value!) },
@@ -136,7 +137,9 @@ public static class OptionParser
           --fixed-step         advance exactly 1/60 s of game time per frame
           --screenshot FILE    write the last frame to FILE (.png) before exiting
           --quit-after SECONDS exit after SECONDS of game time
-          --dump-frame FILE    write the last frame's 3D draws to FILE (with --quit-after), for
+          --frames-from SECONDS
+                               time the exit line's frames from SECONDS of game time on
+          --dump-frame FILE    write the last frame's draws to FILE (with --quit-after), for
                                the bare reference loop in bench/RenderReference
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads

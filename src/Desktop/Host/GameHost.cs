@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MergeArena.Desktop.Ads;
 using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
@@ -10,6 +11,7 @@ using MergeArena.Engine.Ads;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Random;
 using MergeArena.Game.Ads;
+using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.State;
 using Raylib_cs;
 
@@ -35,7 +37,10 @@ public sealed class GameHost : IDisposable
     private readonly DesktopHaptics haptics;
     private readonly AdOverlay ads;
     private readonly InputGate input;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
+    private readonly SlowFrameProbe? probe;
+    private TitleCardWarmUp? warmUp;
+    private long frameEnd = Stopwatch.GetTimestamp();
     private readonly MouseButtonEvents? buttons;
     private readonly SaveNotice notice;
     private bool pointerWasDown;
@@ -44,6 +49,7 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options, GameEngine engine, ReplayFile? replayFile)
     {
         this.options = options;
+        stats = new FrameStats(options.FramesFromSeconds ?? 0);
         this.engine = engine;
         targets = new ScreenTargets(engine);
         if (replayFile is not null) replay = new ReplayPlayer(replayFile, targets);
@@ -61,6 +67,7 @@ public sealed class GameHost : IDisposable
             engine.Log.Info($"Recording: {Path.GetFullPath(record)}");
         }
         fixedStep = options.FixedStep || recorder is not null;
+        if (options.Verbose) probe = new SlowFrameProbe(engine.Log);
         scene = new SceneRenderer(engine.Log);
         fonts = new FontCache(engine.Log);
         portraits = new PortraitStudio(scene, engine.Log);
@@ -94,6 +101,7 @@ public sealed class GameHost : IDisposable
     {
         UpdateScreenSize();
         engine.Scenes.LoadSceneNow(firstScene);
+        if (engine.Scenes.ActiveSceneName == SceneList.Startup) warmUp = new TitleCardWarmUp(engine, scene, ui);
         PointAdsProbe();
         try { return Loop(stop); }
         finally
@@ -112,21 +120,35 @@ public sealed class GameHost : IDisposable
             // A player who looks away pauses the game; a scripted run has no player and never pauses.
             var paused = !options.IsScripted && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             if (!paused) StepFrame();
+            probe?.Mark(0);
             var done = options.QuitAfterSeconds is { } quit && engine.Time.UnscaledTime >= quit - 1e-4f;
             Raylib.BeginDrawing();
             if (done && options.DumpFrameFile is { } dump) scene.DumpNextFrame(dump);
             scene.Draw(engine);
+            probe?.Mark(1);
             DrawUi();
             ads.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             notice.Update(engine.Time.UnscaledTime);
             notice.Draw(ui.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var shotOk = !(done && options.ScreenshotFile is { } file) || Screenshot(file);
+            probe?.Mark(2);
             Raylib.EndDrawing();
-            stats.FrameDrawn();
+            probe?.Mark(3);
+            FrameDrawn();
             if (done) return shotOk;
+            warmUp?.AfterFrame();
             if (paused) Raylib.WaitTime(0.05);
         }
         return options.ScreenshotFile is not { } last || ScreenshotAfterClose(last);
+    }
+
+    private void FrameDrawn()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var ms = Stopwatch.GetElapsedTime(frameEnd, now).TotalMilliseconds;
+        frameEnd = now;
+        stats.FrameDrawn(ms, engine.Time.UnscaledTime);
+        probe?.FrameDone(ms, engine.Time.UnscaledTime, engine.Scenes.LoadCount);
     }
 
     private void StepFrame()
@@ -291,6 +313,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        warmUp?.Dispose();
         audio.Dispose();
         fonts.Dispose();
         portraits.Dispose();

@@ -5,13 +5,13 @@ using Raylib_cs;
 namespace MergeArena.Desktop.Rendering;
 
 /// <summary>
-/// The 3D part of one frame as the game drew it: the window size, the clear colour, the camera, the light and every
-/// batch in drawing order. The game writes it (--dump-frame); the bare reference loop in bench/ reads and redraws it.
+/// One frame as the game drew it: the window size, the clear colour, the camera, the light, every 3D batch in drawing
+/// order and then the UI's 2D calls. The game writes it (--dump-frame); the bare reference loop in bench/ reads and redraws it.
 /// </summary>
 public sealed record FrameDump(int Width, int Height, Color Background, Camera3D Camera, float Near, float Far,
-    Vector3 LightTravel, Vector3 LightColor, Vector3 Ambient, IReadOnlyList<DrawnBatch> Batches)
+    Vector3 LightTravel, Vector3 LightColor, Vector3 Ambient, IReadOnlyList<DrawnBatch> Batches, IReadOnlyList<UiCall> Ui)
 {
-    private const string Magic = "frame-dump 1";
+    private const string Magic = "frame-dump 2";
 
     public void Write(string path)
     {
@@ -35,6 +35,21 @@ public sealed record FrameDump(int Width, int Height, Color Background, Camera3D
             w.Write(b.Colors);
             w.Write(b.Indices.Length);
             foreach (var i in b.Indices) w.Write(i);
+        }
+        w.Write(Ui.Count);
+        foreach (var call in Ui)
+        {
+            w.Write((int)call.Kind);
+            WriteArray(w, call.Args);
+            w.Write(call.Color.R); w.Write(call.Color.G); w.Write(call.Color.B); w.Write(call.Color.A);
+            w.Write(call.Text);
+            w.Write(call.FontFile);
+            w.Write(call.FontSize);
+            w.Write(call.PictureWidth);
+            w.Write(call.PictureHeight);
+            var pixels = call.Pixels ?? [];
+            w.Write(pixels.Length);
+            w.Write(pixels);
         }
     }
 
@@ -66,12 +81,31 @@ public sealed record FrameDump(int Width, int Height, Color Background, Camera3D
                 for (var j = 0; j < indices.Length; j++) indices[j] = r.ReadUInt16();
                 batches[i] = new DrawnBatch(pass, vertices, normals, colors, indices);
             }
-            return new FrameDump(width, height, background, camera, near, far, travel, color, ambient, batches);
+            var ui = new UiCall[Count(r)];
+            for (var i = 0; i < ui.Length; i++) ui[i] = ReadCall(r, path);
+            return new FrameDump(width, height, background, camera, near, far, travel, color, ambient, batches, ui);
         }
         catch (EndOfStreamException)
         {
             throw new InvalidDataException($"{path} ends before the frame does");
         }
+    }
+
+    private static UiCall ReadCall(BinaryReader r, string path)
+    {
+        var kind = (UiCallKind)r.ReadInt32();
+        if (!Enum.IsDefined(kind)) throw new InvalidDataException($"{path}: unknown UI call {(int)kind}");
+        var args = ReadArray(r);
+        var color = new Color(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+        var text = r.ReadString();
+        var fontFile = r.ReadString();
+        var fontSize = r.ReadInt32();
+        var width = r.ReadInt32();
+        var height = r.ReadInt32();
+        var pixels = r.ReadBytes(Count(r));
+        if (kind == UiCallKind.Picture && (width <= 0 || height <= 0 || pixels.Length != width * height * 4))
+            throw new InvalidDataException($"{path}: a picture's pixels do not match its size {width}x{height}");
+        return new UiCall(kind, args, color, text, fontFile, fontSize, width, height, kind == UiCallKind.Picture ? pixels : null);
     }
 
     private static void Write(BinaryWriter w, Vector3 v)

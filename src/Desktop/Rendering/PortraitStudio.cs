@@ -34,8 +34,8 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
     {
         int width = (int)MathF.Round(rect.Width), height = (int)MathF.Round(rect.Height);
         if (width < 2 || height < 2 || Picture(portrait, width, height, portrait.YawAt(seconds)) is not { } texture) return;
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(MathF.Round(rect.X), MathF.Round(rect.Y), width, height),
-            Vector2.Zero, 0f, portrait.Silhouette ? SilhouetteTint : Color.White);
+        Draw2D.Picture(texture, new Rectangle(0, 0, width, -height), new Rectangle(MathF.Round(rect.X), MathF.Round(rect.Y), width, height),
+            portrait.Silhouette ? SilhouetteTint : Color.White);
     }
 
     /// <summary>The rendered picture, upside down as render textures are; null when the template builds no meshes.</summary>

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private Material litMaterial;
     private Material flatMaterial;
     private string? dumpFile;
+    private FrameDump? pendingDump;
     private List<Vector3>? dumpedParticles;
     private List<byte>? dumpedParticleColors;
     private (Vector3 Travel, Vector3 Color, Vector3 Ambient) shaderLight;
@@ -48,7 +49,10 @@ public sealed class SceneRenderer : IDisposable
 
     public bool IsLit => lit is not null;
 
-    /// <summary>The next drawn frame's 3D part is also written to <paramref name="path"/> (see <see cref="FrameDump"/>).</summary>
+    /// <summary>
+    /// The next drawn frame is also written to <paramref name="path"/> (see <see cref="FrameDump"/>): its 3D part and the
+    /// UI's 2D calls made after it, up to the next <see cref="Draw"/> or the renderer's end.
+    /// </summary>
     public void DumpNextFrame(string path) => dumpFile = path;
 
     /// <summary>
@@ -60,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clears to the main camera's background and draws the scene through it; only clears without a camera.</summary>
     public void Draw(GameEngine engine)
     {
+        WritePendingDump();
         var camera = engine.MainCamera;
         Raylib.ClearBackground(camera is null ? new Raylib_cs.Color(20, 20, 24, 255) : Space.ToRaylib(camera.Background));
         if (camera is null)
@@ -108,20 +113,29 @@ public sealed class SceneRenderer : IDisposable
         var batches = batch.Recording!;
         if (dumpedParticles!.Count > 0)
             batches.Add(new DrawnBatch(DrawPass.Particles, dumpedParticles.SelectMany(v => new[] { v.X, v.Y, v.Z }).ToArray(), [], dumpedParticleColors!.ToArray(), []));
-        var dump = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Space.ToRaylib(camera.Background), view, camera.NearClip, camera.FarClip,
-            shaderLight.Travel, shaderLight.Color, shaderLight.Ambient, batches);
+        var ui = new List<UiCall>();
+        Draw2D.Recording = ui;
+        pendingDump = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Space.ToRaylib(camera.Background), view, camera.NearClip, camera.FarClip,
+            shaderLight.Travel, shaderLight.Color, shaderLight.Ambient, batches, ui);
+        batch.Recording = null;
+        dumpedParticles = null;
+        dumpedParticleColors = null;
+    }
+
+    private void WritePendingDump()
+    {
+        if (pendingDump is null || dumpFile is null) return;
+        Draw2D.Recording = null;
         try
         {
-            dump.Write(dumpFile!);
-            log.Info($"Frame dump: {Path.GetFullPath(dumpFile!)} ({batches.Count} draws)");
+            pendingDump.Write(dumpFile);
+            log.Info($"Frame dump: {Path.GetFullPath(dumpFile)} ({pendingDump.Batches.Count} draws, {pendingDump.Ui.Count} UI calls)");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Frame dump: could not write {dumpFile}: {ex.Message}");
         }
-        batch.Recording = null;
-        dumpedParticles = null;
-        dumpedParticleColors = null;
+        pendingDump = null;
         dumpFile = null;
     }
 
@@ -224,6 +238,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        WritePendingDump();
         batch.Dispose();
         lit?.Unload();
     }

@@ -17,7 +17,7 @@ public static class ShapePainter
         if (fill < 1f && method == FillMethod.Radial)
         {
             var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-            Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) / 2f, -90f, -90f + 360f * fill, 24, color);
+            Draw2D.CircleSector(centre, MathF.Min(rect.Width, rect.Height) / 2f, -90f, -90f + 360f * fill, 24, color);
             return;
         }
         if (fill < 1f && shape is ImageShape.Rectangle or ImageShape.RoundedRectangle)
@@ -33,9 +33,9 @@ public static class ShapePainter
             var clip = rect;
             if (method == FillMethod.Horizontal) clip.Width *= fill;
             else { clip.Y += clip.Height * (1f - fill); clip.Height *= fill; }
-            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            Draw2D.BeginScissor((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
             DrawShape(shape, rect, color, turnDegrees);
-            Raylib.EndScissorMode();
+            Draw2D.EndScissor();
             return;
         }
         DrawShape(shape, rect, color, turnDegrees);
@@ -47,9 +47,9 @@ public static class ShapePainter
         var (sin, cos) = MathF.SinCos(turnDegrees * MathF.PI / 180f);
         // Screen y grows downwards, so an anticlockwise turn on screen negates the usual sine terms.
         Vector2 At(float u, float v) => centre + new Vector2(u * halfWidth * cos + v * halfHeight * sin, -u * halfWidth * sin + v * halfHeight * cos);
-        Raylib.DrawTriangle(At(0f, -1f), At(-1f, 0f), At(1f, 0f), c);
-        Raylib.DrawTriangle(At(-0.3f, -0.05f), At(-0.3f, 1f), At(0.3f, 1f), c);
-        Raylib.DrawTriangle(At(-0.3f, -0.05f), At(0.3f, 1f), At(0.3f, -0.05f), c);
+        Draw2D.Triangle(At(0f, -1f), At(-1f, 0f), At(1f, 0f), c);
+        Draw2D.Triangle(At(-0.3f, -0.05f), At(-0.3f, 1f), At(0.3f, 1f), c);
+        Draw2D.Triangle(At(-0.3f, -0.05f), At(0.3f, 1f), At(0.3f, -0.05f), c);
     }
 
     private static void DrawShape(ImageShape shape, Rectangle r, Color c, float turnDegrees)
@@ -59,52 +59,52 @@ public static class ShapePainter
         switch (shape)
         {
             case ImageShape.Rectangle:
-                Raylib.DrawRectangleRec(r, c);
+                Draw2D.Rectangle(r, c);
                 break;
             case ImageShape.RoundedRectangle:
-                Raylib.DrawRectangleRounded(r, Math.Clamp(24f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0.1f, 0.5f), 6, c);
+                Draw2D.RoundedRectangle(r, Math.Clamp(24f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0.1f, 0.5f), 6, c);
                 break;
             case ImageShape.Circle or ImageShape.Portrait:
-                Raylib.DrawCircleV(centre, radius, c);
+                Draw2D.Circle(centre, radius, c);
                 break;
             case ImageShape.Coin:
-                Raylib.DrawCircleV(centre, radius, Shade(c, 0.7f));
-                Raylib.DrawCircleV(centre, radius * 0.82f, c);
-                Raylib.DrawRing(centre, radius * 0.5f, radius * 0.6f, 0f, 360f, 20, Shade(c, 0.8f));
+                Draw2D.Circle(centre, radius, Shade(c, 0.7f));
+                Draw2D.Circle(centre, radius * 0.82f, c);
+                Draw2D.Ring(centre, radius * 0.5f, radius * 0.6f, 0f, 360f, 20, Shade(c, 0.8f));
                 break;
             case ImageShape.Star:
                 Star(centre, radius, turnDegrees, c);
                 break;
             case ImageShape.Lock:
-                Raylib.DrawRing(centre with { Y = centre.Y - radius * 0.2f }, radius * 0.38f, radius * 0.56f, 180f, 360f, 12, c);
+                Draw2D.Ring(centre with { Y = centre.Y - radius * 0.2f }, radius * 0.38f, radius * 0.56f, 180f, 360f, 12, c);
                 var body = new Rectangle(centre.X - radius * 0.8f, centre.Y - radius * 0.2f, radius * 1.6f, radius * 1.1f);
-                Raylib.DrawRectangleRounded(body, 0.25f, 4, c);
-                Raylib.DrawCircleV(centre with { Y = centre.Y + radius * 0.3f }, radius * 0.15f, Shade(c, 0.4f));
+                Draw2D.RoundedRectangle(body, 0.25f, 4, c);
+                Draw2D.Circle(centre with { Y = centre.Y + radius * 0.3f }, radius * 0.15f, Shade(c, 0.4f));
                 break;
             case ImageShape.Arrow:
                 Arrow(centre, r.Width / 2f, r.Height / 2f, turnDegrees, c);
                 break;
             case ImageShape.Gear:
                 for (var i = 0; i < 4; i++)
-                    Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, radius * 0.34f, radius * 2f), new Vector2(radius * 0.17f, radius), i * 45f, c);
-                Raylib.DrawCircleV(centre, radius * 0.75f, c);
-                Raylib.DrawCircleV(centre, radius * 0.3f, Shade(c, 0.45f));
+                    Draw2D.RotatedRectangle(new Rectangle(centre.X, centre.Y, radius * 0.34f, radius * 2f), new Vector2(radius * 0.17f, radius), i * 45f, c);
+                Draw2D.Circle(centre, radius * 0.75f, c);
+                Draw2D.Circle(centre, radius * 0.3f, Shade(c, 0.45f));
                 break;
             case ImageShape.Speaker:
-                Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.9f, centre.Y - radius * 0.3f, radius * 0.5f, radius * 0.6f), c);
-                Raylib.DrawTriangle(new Vector2(centre.X - radius * 0.5f, centre.Y - radius * 0.3f), new Vector2(centre.X - radius * 0.5f, centre.Y + radius * 0.3f), new Vector2(centre.X, centre.Y + radius * 0.8f), c);
-                Raylib.DrawTriangle(new Vector2(centre.X - radius * 0.5f, centre.Y - radius * 0.3f), new Vector2(centre.X, centre.Y + radius * 0.8f), new Vector2(centre.X, centre.Y - radius * 0.8f), c);
-                Raylib.DrawRing(centre, radius * 0.3f, radius * 0.42f, -50f, 50f, 8, c);
-                Raylib.DrawRing(centre, radius * 0.62f, radius * 0.74f, -50f, 50f, 10, c);
+                Draw2D.Rectangle(new Rectangle(centre.X - radius * 0.9f, centre.Y - radius * 0.3f, radius * 0.5f, radius * 0.6f), c);
+                Draw2D.Triangle(new Vector2(centre.X - radius * 0.5f, centre.Y - radius * 0.3f), new Vector2(centre.X - radius * 0.5f, centre.Y + radius * 0.3f), new Vector2(centre.X, centre.Y + radius * 0.8f), c);
+                Draw2D.Triangle(new Vector2(centre.X - radius * 0.5f, centre.Y - radius * 0.3f), new Vector2(centre.X, centre.Y + radius * 0.8f), new Vector2(centre.X, centre.Y - radius * 0.8f), c);
+                Draw2D.Ring(centre, radius * 0.3f, radius * 0.42f, -50f, 50f, 8, c);
+                Draw2D.Ring(centre, radius * 0.62f, radius * 0.74f, -50f, 50f, 10, c);
                 break;
             case ImageShape.Hand:
                 Hand(r, c);
                 break;
             case ImageShape.Vibration:
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
+                Draw2D.RoundedRectangle(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
                 for (var side = -1; side <= 1; side += 2)
                     for (var i = 0; i < 2; i++)
-                        Raylib.DrawRectangleRec(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
+                        Draw2D.Rectangle(new Rectangle(centre.X + side * radius * (0.55f + i * 0.22f) - radius * 0.05f, centre.Y - radius * (0.4f - i * 0.1f), radius * 0.1f, radius * (0.8f - i * 0.2f)), c);
                 break;
         }
     }
@@ -113,10 +113,10 @@ public static class ShapePainter
     private static void Hand(Rectangle r, Color c)
     {
         float w = r.Width, h = r.Height;
-        Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.22f, r.Y, w * 0.7f, h * 0.55f), 0.4f, 6, c);
-        Raylib.DrawRectangleRounded(new Rectangle(r.X + w * 0.26f, r.Y + h * 0.3f, w * 0.24f, h * 0.7f), 0.5f, 6, c);
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + h * 0.12f, w * 0.3f, h * 0.22f), 0.5f, 6, c);
-        Raylib.DrawCircleV(new Vector2(r.X + w * 0.38f, r.Y + h * 0.9f), w * 0.07f, Shade(c, 0.8f));
+        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.22f, r.Y, w * 0.7f, h * 0.55f), 0.4f, 6, c);
+        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.26f, r.Y + h * 0.3f, w * 0.24f, h * 0.7f), 0.5f, 6, c);
+        Draw2D.RoundedRectangle(new Rectangle(r.X, r.Y + h * 0.12f, w * 0.3f, h * 0.22f), 0.5f, 6, c);
+        Draw2D.Circle(new Vector2(r.X + w * 0.38f, r.Y + h * 0.9f), w * 0.07f, Shade(c, 0.8f));
     }
 
     private static void Star(Vector2 centre, float radius, float turnDegrees, Color c)
@@ -128,7 +128,7 @@ public static class ShapePainter
             var rr = i % 2 == 0 ? radius : radius * 0.45f;
             points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr;
         }
-        for (var i = 0; i < 10; i++) Raylib.DrawTriangle(centre, points[i], points[(i + 1) % 10], c);
+        for (var i = 0; i < 10; i++) Draw2D.Triangle(centre, points[i], points[(i + 1) % 10], c);
     }
 
     private static Color Shade(Color c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);

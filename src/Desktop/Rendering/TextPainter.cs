@@ -21,6 +21,7 @@ public sealed class TextPainter(FontCache fonts)
     {
         if (line.Length == 0 || px < 3f) return;
         var font = fonts.Get(px, bold, display);
+        var file = fonts.FileOf(font, bold);
         var spacing = Spacing(font, px);
         var text = display.Substring(line.Start, line.Length);
         var width = Raylib.MeasureTextEx(font, text, px, spacing).X;
@@ -41,10 +42,10 @@ public sealed class TextPainter(FontCache fonts)
             var run = display[at..runEnd];
             var runColor = link is null ? color : linkColor;
             var pos = new Vector2(MathF.Round(x), y);
-            if (outline) DrawOutline(font, run, pos, px, spacing, color.A / 255f);
-            Raylib.DrawTextEx(font, run, pos, px, spacing, runColor);
+            if (outline) DrawOutline(font, file, run, pos, px, spacing, color.A / 255f);
+            Draw2D.Text(font, file, run, pos, px, spacing, runColor);
             var runWidth = Raylib.MeasureTextEx(font, run, px, spacing).X;
-            if (link is not null) Raylib.DrawRectangleRec(new Rectangle(pos.X, pos.Y + px * 0.98f, runWidth, MathF.Max(1f, px / 14f)), runColor);
+            if (link is not null) Draw2D.Rectangle(new Rectangle(pos.X, pos.Y + px * 0.98f, runWidth, MathF.Max(1f, px / 14f)), runColor);
             x += runWidth;
             at = runEnd;
         }
@@ -56,6 +57,7 @@ public sealed class TextPainter(FontCache fonts)
         if (string.IsNullOrEmpty(content) || px < 3f) return;
         var lines = content.Split('\n');
         var font = fonts.Get(px, bold, content);
+        var file = fonts.FileOf(font, bold);
         var spacing = Spacing(font, px);
         var blockHeight = lines.Length * px * LineHeight - (LineHeight - 1f) * px;
         var (h, v) = Split(alignment);
@@ -75,8 +77,8 @@ public sealed class TextPainter(FontCache fonts)
                 _ => rect.X + rect.Width - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outline) DrawOutline(font, line, at, px, spacing, color.A / 255f);
-            Raylib.DrawTextEx(font, line, at, px, spacing, color);
+            if (outline) DrawOutline(font, file, line, at, px, spacing, color.A / 255f);
+            Draw2D.Text(font, file, line, at, px, spacing, color);
             y += px * LineHeight;
         }
     }
@@ -106,14 +108,14 @@ public sealed class TextPainter(FontCache fonts)
         return next;
     }
 
-    private static void DrawOutline(Font font, string text, Vector2 at, float px, float spacing, float alpha)
+    private static void DrawOutline(Font font, string file, string text, Vector2 at, float px, float spacing, float alpha)
     {
         var d = MathF.Max(1f, MathF.Round(px / 18f));
         var shade = new Color(0, 0, 0, (int)(200 * alpha));
-        Raylib.DrawTextEx(font, text, at + new Vector2(-d, 0), px, spacing, shade);
-        Raylib.DrawTextEx(font, text, at + new Vector2(d, 0), px, spacing, shade);
-        Raylib.DrawTextEx(font, text, at + new Vector2(0, -d), px, spacing, shade);
-        Raylib.DrawTextEx(font, text, at + new Vector2(0, d), px, spacing, shade);
+        Draw2D.Text(font, file, text, at + new Vector2(-d, 0), px, spacing, shade);
+        Draw2D.Text(font, file, text, at + new Vector2(d, 0), px, spacing, shade);
+        Draw2D.Text(font, file, text, at + new Vector2(0, -d), px, spacing, shade);
+        Draw2D.Text(font, file, text, at + new Vector2(0, d), px, spacing, shade);
     }
 
     /// <summary>Horizontal and vertical placement: -1 left/top, 0 centre, 1 right/bottom (screen y down).</summary>

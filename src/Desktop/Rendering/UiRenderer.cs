@@ -58,6 +58,7 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
             });
         }
         portraits.EndFrame();
+        fonts.EndFrame();
     }
 
     /// <summary>
@@ -152,8 +153,8 @@ public sealed class UiRenderer(FontCache fonts, PortraitStudio portraits)
         var x = MathF.Min(rect.X + rect.Width - width * 0.7f, Raylib.GetScreenWidth() - width - 2f);
         var y = MathF.Max(rect.Y - height * 0.35f, 2f);
         var badge = new Rectangle(x, y, width, height);
-        Raylib.DrawRectangleRounded(badge, 0.4f, 4, new Color(20, 24, 32, (int)(215 * alpha)));
-        Raylib.DrawRectangleRoundedLinesEx(badge, 0.4f, 4, 1f, new Color(255, 255, 255, (int)(120 * alpha)));
+        Draw2D.RoundedRectangle(badge, 0.4f, 4, new Color(20, 24, 32, (int)(215 * alpha)));
+        Draw2D.RoundedRectangleLines(badge, 0.4f, 4, 1f, new Color(255, 255, 255, (int)(120 * alpha)));
         text.Draw(name, px, bold: true, outline: false, TextAlign.Center, new Color(255, 255, 255, (int)(235 * alpha)), badge);
     }
 

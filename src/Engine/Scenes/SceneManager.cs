@@ -64,6 +64,9 @@ public sealed class SceneManager
     /// <summary>How many scenes have been built since the engine started.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>Raised as a load begins, before the current scene is torn down and the next built.</summary>
+    public event Action? Loading;
+
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
 
     /// <summary>Every live component in creation order (the renderer walks this).</summary>
@@ -375,6 +378,7 @@ public sealed class SceneManager
 
     private void PerformLoad()
     {
+        Loading?.Invoke();
         var index = requestedScene;
         requestedScene = -1;
         while (sceneRoots.Count > 0) DestroyImmediate(sceneRoots[0]);

@@ -15,4 +15,20 @@ public static class GameStatics
         UiManager.instance = null!;
         GlobalAudioPlayer.audioPlayer = null;
     }
+
+    /// <summary>Takes the statics as they are now; the action returned puts them back after another engine has built scenes.</summary>
+    public static Action Keep()
+    {
+        var (game, sound, ads, customAds, ui, audio) = (GameManager.instance, SoundManager.instance, Velmora_AdManager.instance,
+            CustomAdmanager.instance, UiManager.instance, GlobalAudioPlayer.audioPlayer);
+        return () =>
+        {
+            GameManager.instance = game;
+            SoundManager.instance = sound;
+            Velmora_AdManager.instance = ads;
+            CustomAdmanager.instance = customAds;
+            UiManager.instance = ui;
+            GlobalAudioPlayer.audioPlayer = audio;
+        };
+    }
 }
