@@ -25,7 +25,7 @@ cleanup() {
 trap cleanup EXIT
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf (b > 0 ? "%.2f" : "?"), a / b }'; }
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f\n", a / b; else print "?" }'; }
 meets() { awk -v v="$1" -v op="$2" -v g="$3" 'BEGIN { ok = (op == "<") ? v < g : v >= g; print ok ? "met" : "**missed**" }'; }
 rows=()
 row() { rows+=("| $1 | $2 | $3 | $4 | $5 | $6 |"); }
@@ -69,23 +69,26 @@ fi
 echo
 echo "== desktop game against the bare Raylib reference (display $DISPLAY)"
 
-# Renderer: a full battle at 1920x1080, vsync off; the game dumps its quit-time frame and the reference redraws
-# exactly those triangles. Game and reference take turns, three runs each, and the medians are compared.
+# Renderer: a full battle at 1920x1080, vsync off, timed from 5 s of game time (the fight starts at 4.5 s), the board
+# before it left out; the game dumps its quit-time frame and the reference redraws exactly those draws, 3D and UI.
+# Game and reference take turns, three rounds; the ratio is the median of the rounds' own ratios.
 dotnet "$quality" battle-replay --out "$work/battle.jsonl" --width 1920 --height 1080 >/dev/null
 for i in 1 2 3; do
-  dotnet "$game" --data-dir "$work/battle$i" --scene game --window 1920x1080 --fixed-step --mute \
-    --seed 3 --quit-after 12 --replay "$work/battle.jsonl" --dump-frame "$work/frame.bin" >/dev/null 2>&1
-  grep -o '[0-9.]* fps' "$work/battle$i/game.log" | tail -1 | cut -d' ' -f1 >>"$work/game-fps"
-  dotnet "$reference" --frame "$work/frame.bin" --window 1920x1080 --seconds 8 | grep -o '[0-9.]* fps' | cut -d' ' -f1 >>"$work/ref-fps"
+  dotnet "$game" --data-dir "$work/battle$i" --scene game --window 1920x1080 --fixed-step --mute --seed 3 \
+    --quit-after 12 --frames-from 5 --replay "$work/battle.jsonl" --dump-frame "$work/frame.bin" >/dev/null 2>&1
+  g=$(grep -o '[0-9.]* fps' "$work/battle$i/game.log" | tail -1 | cut -d' ' -f1)
+  r=$(dotnet "$reference" --frame "$work/frame.bin" --window 1920x1080 --seconds 7 | grep -o '[0-9.]* fps' | cut -d' ' -f1)
+  echo "$g" >>"$work/game-fps"; echo "$r" >>"$work/ref-fps"; ratio "$g" "$r" >>"$work/fps-ratio"
 done
-game_fps=$(median <"$work/game-fps"); ref_fps=$(median <"$work/ref-fps"); fps_ratio=$(ratio "$game_fps" "$ref_fps")
+game_fps=$(median <"$work/game-fps"); ref_fps=$(median <"$work/ref-fps"); fps_ratio=$(median <"$work/fps-ratio")
 render_ok=met
 awk -v f="$game_fps" -v r="$fps_ratio" 'BEGIN { exit !(f >= 100 && r >= 0.8) }' || render_ok="**missed**"
 row "renderer: full battle at 1920×1080, vsync off, software GL" "$game_fps fps" "bare Raylib loop, same triangles: $ref_fps fps" \
   "$fps_ratio" "≥ 100 fps and ≥ 0.80 of the reference" "$render_ok"
 printf '%-28s %8s fps   reference %8s fps   ratio %s\n' "renderer-battle-1920x1080" "$game_fps" "$ref_fps" "$fps_ratio"
 
-# Cold start: process start to the first frame drawn and the process gone again, best of five, taking turns.
+# Cold start: process start to the first frame drawn and the process gone again, best of five, taking turns with the
+# reference, which opens its window, loads the dumped battle frame and draws it once.
 clock() { local start; start=$(date +%s%N); "$@" >/dev/null 2>&1; echo $(( ($(date +%s%N) - start) / 1000000 )); }
 for i in 1 2 3 4 5; do
   clock dotnet "$game" --data-dir "$work/cold$i" --fixed-step --mute --quit-after 0.016 >>"$work/game-cold"
