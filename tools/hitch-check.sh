@@ -6,13 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 limit_ms=50
-work=$(mktemp -d)
-xvfb_pid=
-cleanup() {
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
+. tools/scratch-and-screen.sh
 
 if [ "${1:-}" = --published ]; then
   dotnet publish src/Desktop -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$work/app" -v q -nologo >/dev/null
@@ -24,14 +18,7 @@ else
   build="Release build"
 fi
 
-if [ -z "${DISPLAY:-}" ]; then
-  exec 3>"$work/display"
-  Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.05; done
-  exec 3>&-
-  export DISPLAY=":$(cat "$work/display")"
-fi
+need_display
 
 echo "hitch check: $build, display $DISPLAY, limit $limit_ms ms"
 failed=0

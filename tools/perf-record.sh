@@ -16,13 +16,7 @@ bench=bench/bin/Release/net10.0/merge-arena-bench.dll
 reference=bench/RenderReference/bin/Release/net10.0/render-reference.dll
 game=src/Desktop/bin/Release/net10.0/merge-arena.dll
 quality=tools/Quality/bin/Release/net10.0/merge-arena-quality.dll
-work=$(mktemp -d)
-xvfb_pid=
-cleanup() {
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
+. tools/scratch-and-screen.sh
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f\n", a / b; else print "?" }'; }
@@ -58,14 +52,7 @@ row "scene reload (full game scene, two frames)" "p95 $(awk -v p="$reload_p95" '
 sim=$(sed -n 's/.* \([0-9]*\) game seconds per real second overall.*/\1/p' "$work/bench.txt")
 row "battle simulation (whole level-15 battles, 1/60 s step)" "${sim:-?} game s per real s" "—" "—" "≥ 2,000" "$(meets "${sim:-0}" ">=" 2000)"
 
-if [ -z "${DISPLAY:-}" ]; then
-  exec 3>"$work/display"
-  Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.05; done
-  exec 3>&-
-  export DISPLAY=":$(cat "$work/display")"
-fi
+need_display
 echo
 echo "== desktop game against the bare Raylib reference (display $DISPLAY)"
 
