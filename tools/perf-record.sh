@@ -56,23 +56,29 @@ need_display
 echo
 echo "== desktop game against the bare Raylib reference (display $DISPLAY)"
 
-# Renderer: a full battle at 1920x1080, vsync off, timed from 5 s of game time (the fight starts at 4.5 s), the board
-# before it left out; the game dumps its quit-time frame and the reference redraws exactly those draws, 3D and UI.
-# Game and reference take turns, three rounds; the ratio is the median of the rounds' own ratios.
+# Renderer: a full battle at 1920x1080, vsync off. The fight starts at 4.5 s: the battle's frame rate is timed from
+# 5 s to 12 s. For the ratio the game is timed over its last two seconds and dumps its last frame, which the
+# reference redraws, 3D and UI, so both draw the same picture (a fight thins out: its early frames hold more units
+# than the dumped one). Game and reference take turns, three rounds; the ratio is the median of the rounds' own.
 dotnet "$quality" battle-replay --out "$work/battle.jsonl" --width 1920 --height 1080 >/dev/null
+battle() { # from, data folder, extra options
+  dotnet "$game" --data-dir "$2" --scene game --window 1920x1080 --fixed-step --mute --seed 3 --quit-after 12 \
+    --frames-from "$1" --replay "$work/battle.jsonl" "${@:3}" >/dev/null 2>&1
+  grep -o '[0-9.]* fps' "$2/game.log" | tail -1 | cut -d' ' -f1
+}
 for i in 1 2 3; do
-  dotnet "$game" --data-dir "$work/battle$i" --scene game --window 1920x1080 --fixed-step --mute --seed 3 \
-    --quit-after 12 --frames-from 5 --replay "$work/battle.jsonl" --dump-frame "$work/frame.bin" >/dev/null 2>&1
-  g=$(grep -o '[0-9.]* fps' "$work/battle$i/game.log" | tail -1 | cut -d' ' -f1)
-  r=$(dotnet "$reference" --frame "$work/frame.bin" --window 1920x1080 --seconds 7 | grep -o '[0-9.]* fps' | cut -d' ' -f1)
-  echo "$g" >>"$work/game-fps"; echo "$r" >>"$work/ref-fps"; ratio "$g" "$r" >>"$work/fps-ratio"
+  battle 5 "$work/battle$i" >>"$work/game-fps"
+  g=$(battle 10 "$work/last$i" --dump-frame "$work/frame.bin")
+  r=$(dotnet "$reference" --frame "$work/frame.bin" --window 1920x1080 --seconds 5 | grep -o '[0-9.]* fps' | cut -d' ' -f1)
+  echo "$g" >>"$work/last-fps"; echo "$r" >>"$work/ref-fps"; ratio "$g" "$r" >>"$work/fps-ratio"
 done
-game_fps=$(median <"$work/game-fps"); ref_fps=$(median <"$work/ref-fps"); fps_ratio=$(median <"$work/fps-ratio")
+game_fps=$(median <"$work/game-fps"); last_fps=$(median <"$work/last-fps"); ref_fps=$(median <"$work/ref-fps")
+fps_ratio=$(median <"$work/fps-ratio")
 render_ok=met
 awk -v f="$game_fps" -v r="$fps_ratio" 'BEGIN { exit !(f >= 100 && r >= 0.8) }' || render_ok="**missed**"
-row "renderer: full battle at 1920×1080, vsync off, software GL" "$game_fps fps" "bare Raylib loop, same triangles: $ref_fps fps" \
-  "$fps_ratio" "≥ 100 fps and ≥ 0.80 of the reference" "$render_ok"
-printf '%-28s %8s fps   reference %8s fps   ratio %s\n' "renderer-battle-1920x1080" "$game_fps" "$ref_fps" "$fps_ratio"
+row "renderer: full battle at 1920×1080, vsync off, software GL" "$game_fps fps over the battle; $last_fps fps over its last 2 s" \
+  "bare Raylib loop redrawing the last frame: $ref_fps fps" "$fps_ratio" "≥ 100 fps and ≥ 0.80 of the reference" "$render_ok"
+printf '%-28s %8s fps   last 2 s %8s fps   reference %8s fps   ratio %s\n' "renderer-battle-1920x1080" "$game_fps" "$last_fps" "$ref_fps" "$fps_ratio"
 
 # Cold start: process start to the first frame drawn and the process gone again, best of five, taking turns with the
 # reference, which opens its window, loads the dumped battle frame and draws it once.
