@@ -2,6 +2,7 @@ using MergeArena.Testing;
 namespace MergeArena.Desktop.Tests;
 
 /// <summary>Presses from a real X client reach the game however short they are.</summary>
+[Collection(AloneOnScreen.Name)]
 public sealed class QuickClickTests
 {
     [PointerFact]
