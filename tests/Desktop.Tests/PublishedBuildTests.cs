@@ -39,7 +39,7 @@ public sealed class PublishedBuildTests
             ["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--fixed-step", "--quit-after", "1", "--screenshot", shot], NoSdk,
             timeoutSeconds: 60);
 
-        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Stderr}{result.Stdout}");
         Assert.Contains(folder.LogLines(), l => l.Contains("Frames: "));
         Assert.Equal((600, 1000), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
     }
