@@ -33,7 +33,7 @@ public sealed class SlowFrameProbe(Log log)
             log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"Slow frame: {ms:F1} ms at {at:F2} s (step {Ms(frameStart, marks[0]):F1}, scene {Ms(marks[0], marks[1]):F1}, " +
                 $"ui {Ms(marks[1], marks[2]):F1}, end drawing {Ms(marks[2], marks[3]):F1}), gc {newGen0 - gen0}/{newGen2 - gen2} (gen0/gen2), " +
-                $"jit {newJitted - jitted}, scene loads {sceneLoads - loads}, {GCSettings.LatencyMode}"));
+                $"jit {newJitted - jitted}, scene loads {sceneLoads - loads}"));
         }
         first = false;
         (gen0, gen2, jitted, loads) = (newGen0, newGen2, newJitted, sceneLoads);
