@@ -24,8 +24,6 @@ public sealed class SceneManager
     private readonly List<Component> all = new();
     private readonly ComponentRunList updaters = new();
     private readonly ComponentRunList lateUpdaters = new();
-    private readonly Action<Component> runUpdate;
-    private readonly Action<Component> runLateUpdate;
     private List<Component> pendingStart = new();
     private List<Component> startBatch = new();
     private readonly List<Component> buildQueue = new();
@@ -41,22 +39,7 @@ public sealed class SceneManager
     private int requestedScene = -1;
     private int destroyedSinceCompact;
 
-    internal SceneManager(GameEngine engine)
-    {
-        this.engine = engine;
-        runUpdate = c =>
-        {
-            if (!c.Started || !c.IsActiveAndEnabled) return;
-            try { c.CallUpdate(); }
-            catch (Exception ex) when (engine.HandleException(ex, c)) { }
-        };
-        runLateUpdate = c =>
-        {
-            if (!c.Started || !c.IsActiveAndEnabled) return;
-            try { c.CallLateUpdate(); }
-            catch (Exception ex) when (engine.HandleException(ex, c)) { }
-        };
-    }
+    internal SceneManager(GameEngine engine) => this.engine = engine;
 
     public int ActiveSceneIndex { get; private set; } = -1;
     public string ActiveSceneName => ActiveSceneIndex >= 0 ? buildList[ActiveSceneIndex].Name : "";
@@ -186,9 +169,13 @@ public sealed class SceneManager
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        // A sealed type is matched by its exact type: over thousands of components, the cast test of shared
+        // generic code costs several times as much. Units look up their managers this way as each one starts.
+        var exact = typeof(T).IsSealed ? typeof(T) : null;
         foreach (var c in all)
-            if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
-                return t;
+            if ((exact is null ? c is T : c.GetType() == exact) && !c.IsDestroyed && !c.PendingBuild &&
+                (includeInactive || c.GameObject.ActiveInHierarchy))
+                return c as T;
         return null;
     }
 
@@ -343,9 +330,26 @@ public sealed class SceneManager
         startBatch.Clear();
     }
 
-    internal void RunUpdates() => updaters.Run(runUpdate);
+    internal void RunUpdates() => RunPass(updaters, late: false);
 
-    internal void RunLateUpdates() => lateUpdaters.Run(runLateUpdate);
+    internal void RunLateUpdates() => RunPass(lateUpdaters, late: true);
+
+    // A plain loop with direct calls: a hundred components a frame each paid a delegate call before.
+    private void RunPass(ComponentRunList list, bool late)
+    {
+        for (var i = list.Begin(); i < list.Count; i = list.Next())
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (late) c.CallLateUpdate();
+                else c.CallUpdate();
+            }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+        list.End();
+    }
 
     /// <summary>Destroys what was marked, then performs a requested scene load.</summary>
     internal void EndOfFrame()
