@@ -22,6 +22,10 @@ public sealed class SceneManager
     private readonly List<SceneObject> sceneRoots = new();
     private readonly List<SceneObject> persistentRoots = new();
     private readonly List<Component> all = new();
+    // The same components by exact type, each list in creation order: units look up their managers as each one starts,
+    // and testing the type of thousands of components for each lookup was a tenth of a battle's first frames.
+    private readonly Dictionary<Type, List<Component>> byType = new();
+    private static readonly List<Component> NoComponents = new();
     private readonly ComponentRunList updaters = new();
     private readonly ComponentRunList lateUpdaters = new();
     private List<Component> pendingStart = new();
@@ -169,24 +173,24 @@ public sealed class SceneManager
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        // A sealed type is matched by its exact type: over thousands of components, the cast test of shared
-        // generic code costs several times as much. Units look up their managers this way as each one starts.
-        var exact = typeof(T).IsSealed ? typeof(T) : null;
-        foreach (var c in all)
-            if ((exact is null ? c is T : c.GetType() == exact) && !c.IsDestroyed && !c.PendingBuild &&
-                (includeInactive || c.GameObject.ActiveInHierarchy))
-                return c as T;
+        foreach (var c in Candidates<T>())
+            if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
+                return t;
         return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var c in all)
+        foreach (var c in Candidates<T>())
             if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
                 result.Add(t);
         return result;
     }
+
+    // Where a lookup of T can find one: among those of exactly T when no other type can be a T, else among all.
+    private List<Component> Candidates<T>() where T : class =>
+        !typeof(T).IsSealed ? all : byType.TryGetValue(typeof(T), out var list) ? list : NoComponents;
 
     /// <summary>Finds an active object by name among all roots and their descendants.</summary>
     public SceneObject? FindObject(string name)
@@ -205,6 +209,7 @@ public sealed class SceneManager
             creationCounter += DeferredRoom;
             c.CreationIndex = creationCounter;
             all.Add(c);
+            OfType(c).Add(c);
         }
         else
         {
@@ -245,19 +250,31 @@ public sealed class SceneManager
         finally
         {
             deferring = false;
-            all.InsertRange(FirstAfter(key), deferredParts);
+            all.InsertRange(FirstAfter(all, key), deferredParts);
+            foreach (var part in deferredParts)
+            {
+                var same = OfType(part);
+                same.Insert(FirstAfter(same, part.CreationIndex), part);
+            }
             deferredParts.Clear();
         }
     }
 
-    // First position in the component list, kept in creation order, whose key is above the given one.
-    private int FirstAfter(long key)
+    private List<Component> OfType(Component c)
     {
-        int lo = 0, hi = all.Count;
+        var type = c.GetType();
+        if (!byType.TryGetValue(type, out var list)) byType.Add(type, list = new List<Component>());
+        return list;
+    }
+
+    // First position in a component list kept in creation order whose key is above the given one.
+    private static int FirstAfter(List<Component> list, long key)
+    {
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (all[mid].CreationIndex <= key) lo = mid + 1;
+            if (list[mid].CreationIndex <= key) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -450,6 +467,7 @@ public sealed class SceneManager
     {
         destroyedSinceCompact = 0;
         all.RemoveAll(IsGone);
+        foreach (var same in byType.Values) same.RemoveAll(IsGone);
         pendingStart.RemoveAll(IsGone);
         sceneRoots.RemoveAll(IsGoneObject);
     }
