@@ -48,11 +48,8 @@ public sealed class BattleScene : IDisposable
     public Enemies Enemies { get; }
     public bool Running => scene.Board.game_run;
 
-    public void Fight()
-    {
-        Players.choose_enemy_for_fight_start();
-        Enemies.choose_player_for_fight_start();
-    }
+    /// <summary>What the fight button does: the board controls hide, the board locks and the camera frames the fight.</summary>
+    public void Fight() => scene.Ui.btn_fight();
 
     public void Dispose() => scene.Dispose();
 }

@@ -126,6 +126,7 @@ public sealed class BuildWhenShownTests : IDisposable
         var early = engine.Scenes.SceneRoots.Single(r => r.Name == "early");
         early.SetActive(true);
         Assert.Equal("early_pose", engine.Scenes.FindObjectOfType<Probe>()!.Id);
+        Assert.Equal(["early_pose", "early_part", "later"], engine.Scenes.FindObjectsOfType<Probe>().Select(p => p.Id));
 
         engine.Scenes.DestroyImmediate(early);
         Assert.Equal("later", engine.Scenes.FindObjectOfType<Probe>()!.Id);

@@ -155,6 +155,25 @@ public sealed class TransformTests : IDisposable
         }
     }
 
+    // The world matrix and the world rotation are cached apart: reading only one of them, turn after turn of an
+    // ancestor, must never leave it stale because the other one was not read.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void World_position_or_rotation_read_alone_follows_every_turn_of_an_ancestor(bool readPosition)
+    {
+        var root = engine.Scenes.CreateObject("root").Transform;
+        var parent = engine.Scenes.CreateObject("parent", root.GameObject).Transform;
+        var child = engine.Scenes.CreateObject("child", parent.GameObject).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        foreach (var angle in new[] { 0.5f, 1f, 2f, -1f })
+        {
+            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var expected = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+            AssertNear(expected, readPosition ? child.Position : child.Forward);
+        }
+    }
+
     private static bool AngleNear(float a, float b)
     {
         var d = MathF.Abs(a - b) % 360f;

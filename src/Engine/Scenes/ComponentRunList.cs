@@ -30,12 +30,13 @@ internal sealed class ComponentRunList
         if (cursor >= 0 && i <= cursor) cursor--;
     }
 
-    /// <summary>Walks the list in order; <paramref name="visit"/> may add or remove components.</summary>
-    public void Run(Action<Component> visit)
-    {
-        for (cursor = 0; cursor < items.Count; cursor++) visit(items[cursor]);
-        cursor = -1;
-    }
+    // A pass walks the list with these: for (var i = Begin(); i < Count; i = Next()); End(). What runs may add or
+    // remove components, and the cursor is shifted so the walk still meets each one once.
+    public int Begin() => cursor = 0;
+
+    public int Next() => ++cursor;
+
+    public void End() => cursor = -1;
 
     // First position whose creation index is not below the given one.
     private int IndexFor(long creationIndex)

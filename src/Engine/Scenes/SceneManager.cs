@@ -22,10 +22,12 @@ public sealed class SceneManager
     private readonly List<SceneObject> sceneRoots = new();
     private readonly List<SceneObject> persistentRoots = new();
     private readonly List<Component> all = new();
+    // The same components by exact type, each list in creation order: units look up their managers as each one starts,
+    // and testing the type of thousands of components for each lookup was a tenth of a battle's first frames.
+    private readonly Dictionary<Type, List<Component>> byType = new();
+    private static readonly List<Component> NoComponents = new();
     private readonly ComponentRunList updaters = new();
     private readonly ComponentRunList lateUpdaters = new();
-    private readonly Action<Component> runUpdate;
-    private readonly Action<Component> runLateUpdate;
     private List<Component> pendingStart = new();
     private List<Component> startBatch = new();
     private readonly List<Component> buildQueue = new();
@@ -41,22 +43,7 @@ public sealed class SceneManager
     private int requestedScene = -1;
     private int destroyedSinceCompact;
 
-    internal SceneManager(GameEngine engine)
-    {
-        this.engine = engine;
-        runUpdate = c =>
-        {
-            if (!c.Started || !c.IsActiveAndEnabled) return;
-            try { c.CallUpdate(); }
-            catch (Exception ex) when (engine.HandleException(ex, c)) { }
-        };
-        runLateUpdate = c =>
-        {
-            if (!c.Started || !c.IsActiveAndEnabled) return;
-            try { c.CallLateUpdate(); }
-            catch (Exception ex) when (engine.HandleException(ex, c)) { }
-        };
-    }
+    internal SceneManager(GameEngine engine) => this.engine = engine;
 
     public int ActiveSceneIndex { get; private set; } = -1;
     public string ActiveSceneName => ActiveSceneIndex >= 0 ? buildList[ActiveSceneIndex].Name : "";
@@ -186,7 +173,7 @@ public sealed class SceneManager
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in all)
+        foreach (var c in Candidates<T>())
             if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
                 return t;
         return null;
@@ -195,11 +182,15 @@ public sealed class SceneManager
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var c in all)
+        foreach (var c in Candidates<T>())
             if (c is T t && !c.IsDestroyed && !c.PendingBuild && (includeInactive || c.GameObject.ActiveInHierarchy))
                 result.Add(t);
         return result;
     }
+
+    // Where a lookup of T can find one: among those of exactly T when no other type can be a T, else among all.
+    private List<Component> Candidates<T>() where T : class =>
+        !typeof(T).IsSealed ? all : byType.TryGetValue(typeof(T), out var list) ? list : NoComponents;
 
     /// <summary>Finds an active object by name among all roots and their descendants.</summary>
     public SceneObject? FindObject(string name)
@@ -218,6 +209,7 @@ public sealed class SceneManager
             creationCounter += DeferredRoom;
             c.CreationIndex = creationCounter;
             all.Add(c);
+            OfType(c).Add(c);
         }
         else
         {
@@ -258,19 +250,31 @@ public sealed class SceneManager
         finally
         {
             deferring = false;
-            all.InsertRange(FirstAfter(key), deferredParts);
+            all.InsertRange(FirstAfter(all, key), deferredParts);
+            foreach (var part in deferredParts)
+            {
+                var same = OfType(part);
+                same.Insert(FirstAfter(same, part.CreationIndex), part);
+            }
             deferredParts.Clear();
         }
     }
 
-    // First position in the component list, kept in creation order, whose key is above the given one.
-    private int FirstAfter(long key)
+    private List<Component> OfType(Component c)
     {
-        int lo = 0, hi = all.Count;
+        var type = c.GetType();
+        if (!byType.TryGetValue(type, out var list)) byType.Add(type, list = new List<Component>());
+        return list;
+    }
+
+    // First position in a component list kept in creation order whose key is above the given one.
+    private static int FirstAfter(List<Component> list, long key)
+    {
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (all[mid].CreationIndex <= key) lo = mid + 1;
+            if (list[mid].CreationIndex <= key) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -343,9 +347,26 @@ public sealed class SceneManager
         startBatch.Clear();
     }
 
-    internal void RunUpdates() => updaters.Run(runUpdate);
+    internal void RunUpdates() => RunPass(updaters, late: false);
 
-    internal void RunLateUpdates() => lateUpdaters.Run(runLateUpdate);
+    internal void RunLateUpdates() => RunPass(lateUpdaters, late: true);
+
+    // A plain loop with direct calls: a hundred components a frame each paid a delegate call before.
+    private void RunPass(ComponentRunList list, bool late)
+    {
+        for (var i = list.Begin(); i < list.Count; i = list.Next())
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (late) c.CallLateUpdate();
+                else c.CallUpdate();
+            }
+            catch (Exception ex) when (engine.HandleException(ex, c)) { }
+        }
+        list.End();
+    }
 
     /// <summary>Destroys what was marked, then performs a requested scene load.</summary>
     internal void EndOfFrame()
@@ -446,6 +467,7 @@ public sealed class SceneManager
     {
         destroyedSinceCompact = 0;
         all.RemoveAll(IsGone);
+        foreach (var same in byType.Values) same.RemoveAll(IsGone);
         pendingStart.RemoveAll(IsGone);
         sceneRoots.RemoveAll(IsGoneObject);
     }

@@ -23,9 +23,11 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // World pose cached until this transform or an ancestor changes. A dirty transform always has dirty
-    // descendants (a child is computed from its clean parent), so marking can stop at the first dirty one.
+    // World pose cached until this transform or an ancestor changes; the matrix and the rotation are made apart, on
+    // their own reads, as most readers want only where a transform is. A transform dirty in both always has
+    // descendants dirty in both (each is computed from its clean parent), so marking can stop at the first such one.
     private bool dirty = true;
+    private bool rotationDirty = true;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
 
@@ -99,7 +101,7 @@ public sealed class Transform
     {
         get
         {
-            Clean();
+            CleanRotation();
             return worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
@@ -180,7 +182,7 @@ public sealed class Transform
         var wasRoot = Parent is null;
         Parent = parent;
         if (parent is not null) (parent.children ??= new List<Transform>()).Add(this);
-        dirty = false;
+        dirty = rotationDirty = false;
         MarkDirty();
         GameObject.Engine.Scenes.OnParentChanged(GameObject, wasRoot);
         if (worldPositionStays)
@@ -197,8 +199,8 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (dirty) return;
-        dirty = true;
+        if (dirty && rotationDirty) return;
+        dirty = rotationDirty = true;
         inverseValid = invertedOnce = false;
         if (children is null) return;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
@@ -220,18 +222,25 @@ public sealed class Transform
         local.M32 *= localScale.Z;
         local.M33 *= localScale.Z;
         local.Translation = localPosition;
-        if (Parent is null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
+        if (Parent is null) localToWorld = local;
         else
         {
             Parent.Clean();
             localToWorld = local * Parent.localToWorld;
-            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
         }
         dirty = false;
+    }
+
+    private void CleanRotation()
+    {
+        if (!rotationDirty) return;
+        if (Parent is null) worldRotation = localRotation;
+        else
+        {
+            Parent.CleanRotation();
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+        }
+        rotationDirty = false;
     }
 
     // Bit for bit, so a write of the same value is skipped and any other (even -0 for 0) still lands.
