@@ -187,6 +187,7 @@ public sealed class UiSystem
     // Targets are chosen before any click runs, so a click that changes the UI cannot pass the key on to another button.
     private void RunShortcuts(InputState input)
     {
+        if (!input.AnyPressDown) return;
         shortcutTargets.Clear();
         foreach (var b in buttons)
         {
