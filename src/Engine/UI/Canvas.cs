@@ -117,7 +117,7 @@ public sealed class Canvas : Component
     // Not yet on an object: nothing hit-tests it before it is enabled, which tells the UI anyway.
     private void Changed()
     {
-        if (GameObject is { } obj) obj.Engine.Ui.MarkChanged();
+        if (GameObject is { } obj) obj.Engine.Ui.CanvasChanged();
     }
 
     // A zero-sized window (minimised) would make the scale 0 and every conversion divide by it.

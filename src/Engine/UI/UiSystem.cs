@@ -10,8 +10,7 @@ namespace MergeArena.Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
+    private static readonly Comparison<Canvas> ByDrawOrder = DrawOrder;
 
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = new();
@@ -28,6 +27,9 @@ public sealed class UiSystem
     private Vector2 lastPoint;
     private (int Width, int Height) lastScreen;
     private bool changed = true;
+
+    // Set when a canvas is added or its sort order may have changed: the only times the list can fall out of order.
+    private bool unsorted;
     private ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
 
     internal UiSystem(GameEngine engine) => this.engine = engine;
@@ -43,8 +45,12 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Something every hit test reads changed (a canvas's mode, size or order): the next frame walks the UI again.</summary>
-    internal void MarkChanged() => changed = true;
+    /// <summary>A canvas's mode, size or order changed: the next frame walks the UI again, in the order sorted again.</summary>
+    internal void CanvasChanged()
+    {
+        changed = true;
+        unsorted = true;
+    }
 
     /// <summary>
     /// Something a hit test may read changed on this object (none yet: nothing to do): the next frame walks the UI again,
@@ -54,11 +60,16 @@ public sealed class UiSystem
     {
         if (obj is null || obj.Engine.Ui.changed) return;
         for (var node = obj; node is not null; node = node.Parent)
-            if (node.GetComponent<Canvas>() is { } canvas)
-            {
-                obj.Engine.Ui.changed = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
-                return;
-            }
+        {
+            // A plain type test: coin texts rescale every frame, and GetComponent's generic test costs several times more.
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsDestroyed: false } canvas)
+                {
+                    obj.Engine.Ui.changed = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
+                    return;
+                }
+        }
     }
 
     /// <summary>What would take a press at a screen point: a button, a link's label or a blocking image; null when the world gets it.</summary>
@@ -96,6 +107,7 @@ public sealed class UiSystem
     {
         canvases.Add(canvas);
         changed = true;
+        unsorted = true;
     }
 
     internal void Unregister(Canvas canvas)
@@ -168,13 +180,18 @@ public sealed class UiSystem
     // The order is total, so a list already in order is left as it is: the check is one pass, a sort many.
     private void SortCanvases()
     {
+        if (!unsorted) return;
+        unsorted = false;
         for (var i = 1; i < canvases.Count; i++)
             if (DrawOrder(canvases[i - 1], canvases[i]) > 0)
             {
-                canvases.Sort(DrawOrder);
+                canvases.Sort(ByDrawOrder);
                 return;
             }
     }
+
+    private static int DrawOrder(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
     private void ClearPress()
     {
