@@ -52,4 +52,39 @@ public sealed class InputStateTests : IDisposable
     }
 
     public void Dispose() => engine.Dispose();
+
+    // The snapshot skips its key loops on idle frames; each state must still come and go on the right frame.
+    [Fact]
+    public void Keys_and_pad_buttons_go_down_stay_held_and_clear_across_idle_frames()
+    {
+        engine.Step(Frame);
+        engine.Input.PressKey(Key.Enter);
+        engine.Step(Frame);
+        Assert.True(engine.Input.AnyPressDown);
+        Assert.True(engine.Input.GetKeyDown(Key.Enter));
+        for (var i = 0; i < 3; i++) engine.Step(Frame);
+        Assert.False(engine.Input.AnyPressDown);
+        Assert.False(engine.Input.GetKeyDown(Key.Enter));
+        Assert.True(engine.Input.GetKey(Key.Enter));
+
+        engine.Input.ReleaseKey(Key.Enter);
+        engine.Step(Frame);
+        Assert.False(engine.Input.GetKey(Key.Enter));
+        engine.Step(Frame);
+        Assert.False(engine.Input.GetKey(Key.Enter));
+
+        engine.Input.PressButton(GamepadButton.North);
+        engine.Step(Frame);
+        Assert.True(engine.Input.AnyPressDown);
+        Assert.True(engine.Input.GetButtonDown(GamepadButton.North));
+        engine.Input.ReleaseButton(GamepadButton.North);
+        engine.Step(Frame);
+        engine.Step(Frame);
+        Assert.False(engine.Input.GetButton(GamepadButton.North));
+        Assert.False(engine.Input.AnyPressDown);
+
+        engine.Input.PressKey(Key.Escape);
+        engine.Step(Frame);
+        Assert.True(engine.Input.GetKeyDown(Key.Escape));
+    }
 }

@@ -32,6 +32,14 @@ public sealed class InputState
     private readonly bool[] buttonsHeld = new bool[ButtonCount];
     private Vector2 rawStick;
 
+    // Whether the key or button arrays may hold a true (queued, held, or down last frame): most frames none does,
+    // and the snapshot then skips the loops over every key code.
+    private bool keysLive;
+    private bool buttonsLive;
+
+    /// <summary>Some key or gamepad button went down this frame.</summary>
+    public bool AnyPressDown { get; private set; }
+
     /// <summary>Screen position of the primary pointer in pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -87,6 +95,7 @@ public sealed class InputState
     {
         if (!keysHeldRaw[(int)key]) keysDownQueued[(int)key] = true;
         keysHeldRaw[(int)key] = true;
+        keysLive = true;
     }
 
     public void ReleaseKey(Key key) => keysHeldRaw[(int)key] = false;
@@ -102,6 +111,7 @@ public sealed class InputState
         if (button == GamepadButton.None) return;
         if (!buttonsHeldRaw[(int)button]) buttonsDownQueued[(int)button] = true;
         buttonsHeldRaw[(int)button] = true;
+        buttonsLive = true;
     }
 
     public void ReleaseButton(GamepadButton button) => buttonsHeldRaw[(int)button] = false;
@@ -123,18 +133,31 @@ public sealed class InputState
         PointerPosition = rawPosition;
         TypedText = typedQueued.ToString();
         typedQueued.Clear();
-        for (var i = 0; i < KeyCount; i++)
+        AnyPressDown = false;
+        if (keysLive)
         {
-            keysDown[i] = keysDownQueued[i];
-            keysHeld[i] = keysHeldRaw[i] || keysDown[i];
-            keysDownQueued[i] = false;
+            keysLive = false;
+            for (var i = 0; i < KeyCount; i++)
+            {
+                keysDown[i] = keysDownQueued[i];
+                keysHeld[i] = keysHeldRaw[i] || keysDown[i];
+                keysDownQueued[i] = false;
+                keysLive |= keysHeld[i];
+                AnyPressDown |= keysDown[i];
+            }
         }
-        for (var i = 0; i < ButtonCount; i++)
+        if (buttonsLive)
         {
-            buttonsDown[i] = buttonsDownQueued[i];
-            buttonsHeld[i] = buttonsHeldRaw[i] || buttonsDown[i];
-            buttonsDownQueued[i] = false;
-            if (buttonsDown[i]) GamepadUsed = true;
+            buttonsLive = false;
+            for (var i = 0; i < ButtonCount; i++)
+            {
+                buttonsDown[i] = buttonsDownQueued[i];
+                buttonsHeld[i] = buttonsHeldRaw[i] || buttonsDown[i];
+                buttonsDownQueued[i] = false;
+                if (buttonsDown[i]) GamepadUsed = true;
+                buttonsLive |= buttonsHeld[i];
+                AnyPressDown |= buttonsDown[i];
+            }
         }
         LeftStick = rawStick.Length() < StickDeadZone ? Vector2.Zero : rawStick;
         if (LeftStick != Vector2.Zero) GamepadUsed = true;

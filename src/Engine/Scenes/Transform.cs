@@ -23,6 +23,9 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Set by a UI rect transform: its scale is part of its rectangle, so a change tells the UI to hit-test again.
+    internal bool InUi;
+
     // World pose cached until this transform or an ancestor changes; the matrix and the rotation are made apart, on
     // their own reads, as most readers want only where a transform is. A transform dirty in both always has
     // descendants dirty in both (each is computed from its clean parent), so marking can stop at the first such one.
@@ -68,6 +71,7 @@ public sealed class Transform
             if (Same(localScale, value)) return;
             localScale = value;
             MarkDirty();
+            if (InUi) UI.UiSystem.MarkChanged(GameObject);
         }
     }
 
@@ -178,6 +182,7 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        var oldParent = Parent;
         Parent?.children!.Remove(this);
         var wasRoot = Parent is null;
         Parent = parent;
@@ -185,6 +190,9 @@ public sealed class Transform
         dirty = rotationDirty = false;
         MarkDirty();
         GameObject.Engine.Scenes.OnParentChanged(GameObject, wasRoot);
+        // What sits under a screen canvas, and in which order, is what the UI hit-tests: it is told of the move out and in.
+        UI.UiSystem.MarkChanged(oldParent?.GameObject);
+        UI.UiSystem.MarkChanged(GameObject);
         if (worldPositionStays)
         {
             Position = pos;

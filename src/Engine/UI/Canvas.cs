@@ -10,16 +10,53 @@ namespace MergeArena.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
+    private Vector2 referenceResolution = new(1080f, 1920f);
+    private float matchWidthOrHeight = 0.5f;
+    private int sortOrder;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set
+        {
+            if (value != renderMode) Changed();
+            renderMode = value;
+        }
+    }
 
     /// <summary>The layout size the UI was designed at (portrait phone by default).</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            if (value != referenceResolution) Changed();
+            referenceResolution = value;
+        }
+    }
 
     /// <summary>0 scales with the window's width, 1 with its height, in between a blend (logarithmic, as usual).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set
+        {
+            if (value != matchWidthOrHeight) Changed();
+            matchWidthOrHeight = value;
+        }
+    }
 
     /// <summary>Higher orders draw on top and are hit-tested first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (value != sortOrder) Changed();
+            sortOrder = value;
+        }
+    }
 
     public float WorldUnitsPerPixel { get; set; } = 0.01f;
 
@@ -29,12 +66,22 @@ public sealed class Canvas : Component
         get
         {
             if (RenderMode == CanvasRenderMode.WorldSpace) return 1f;
-            var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            var byWidth = MathF.Log2(ScreenWidth / Math.Max(1f, ReferenceResolution.X));
-            var byHeight = MathF.Log2(ScreenHeight / Math.Max(1f, ReferenceResolution.Y));
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+            var key = (ScreenWidth, ScreenHeight, ReferenceResolution, MatchWidthOrHeight);
+            if (scaleKey != key)
+            {
+                var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+                var byWidth = MathF.Log2(ScreenWidth / Math.Max(1f, ReferenceResolution.X));
+                var byHeight = MathF.Log2(ScreenHeight / Math.Max(1f, ReferenceResolution.Y));
+                scale = MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+                scaleKey = key;
+            }
+            return scale;
         }
     }
+
+    // The scale read several times a frame (every conversion) costs two logarithms and a power; kept for the inputs it came from.
+    private (float Width, float Height, Vector2 Reference, float Match)? scaleKey;
+    private float scale;
 
     /// <summary>The canvas's own rectangle in canvas units: the window divided by the scale (screen space), else the reference size.</summary>
     public Vector2 Size
@@ -65,6 +112,12 @@ public sealed class Canvas : Component
     {
         var scale = ScaleFactor;
         return new ScreenRect(rect.X * scale, ScreenHeight - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
+    }
+
+    // Not yet on an object: nothing hit-tests it before it is enabled, which tells the UI anyway.
+    private void Changed()
+    {
+        if (GameObject is { } obj) obj.Engine.Ui.CanvasChanged();
     }
 
     // A zero-sized window (minimised) would make the scale 0 and every conversion divide by it.

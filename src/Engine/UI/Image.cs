@@ -21,8 +21,23 @@ public sealed class Image : Component
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Presses on this image are taken by the UI even when it is not a button (modal backdrops).</summary>
-    public bool BlocksPointer { get; set; }
+    public bool BlocksPointer
+    {
+        get => blocksPointer;
+        set
+        {
+            if (value != blocksPointer) UiSystem.MarkChanged(GameObject);
+            blocksPointer = value;
+        }
+    }
+
+    private bool blocksPointer;
 
     /// <summary>For <see cref="ImageShape.Portrait"/>: the model drawn over the image's disc; none draws the disc alone.</summary>
     public Portrait? Portrait { get; set; }
+
+    // A blocking image takes presses, so its coming and going changes what the UI hit-tests.
+    protected override void OnEnable() => UiSystem.MarkChanged(GameObject);
+
+    protected override void OnDisable() => UiSystem.MarkChanged(GameObject);
 }

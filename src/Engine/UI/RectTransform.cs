@@ -9,15 +9,44 @@ namespace MergeArena.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 anchoredPosition;
+
+    // Each setter tells the UI its hit test is out of date; the value is stored even when equal (0 and -0 stay apart).
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => anchorMin = Changed(anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => anchorMax = Changed(anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => pivot = Changed(pivot, value);
+    }
 
     /// <summary>Size beyond what the anchors span (the full size when both anchors coincide).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => sizeDelta = Changed(sizeDelta, value);
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => anchoredPosition = Changed(anchoredPosition, value);
+    }
 
     /// <summary>Anchors to the parent's four edges with the given insets (left, bottom, right, top).</summary>
     public RectTransform Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -47,6 +76,19 @@ public sealed class RectTransform : Component
         var scale = Transform.LocalScale;
         size = new Vector2(size.X * scale.X, size.Y * scale.Y);
         return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
+    }
+
+    // The element's own scale is part of its rectangle, so its transform reports scale and parent changes to the UI.
+    protected override void Awake() => Transform.InUi = true;
+
+    protected override void OnEnable() => UiSystem.MarkChanged(GameObject);
+
+    protected override void OnDisable() => UiSystem.MarkChanged(GameObject);
+
+    private Vector2 Changed(Vector2 old, Vector2 value)
+    {
+        if (value != old) UiSystem.MarkChanged(GameObject);
+        return value;
     }
 
     internal static UiRect FullRect(Canvas canvas)

@@ -50,6 +50,13 @@ public sealed class RichTextLabel : Label
         }
     }
 
+    // Links take presses, so moving one changes what the UI hit-tests.
+    private protected override void LayoutChanged() => UiSystem.MarkChanged(GameObject);
+
+    protected override void OnEnable() => UiSystem.MarkChanged(GameObject);
+
+    protected override void OnDisable() => UiSystem.MarkChanged(GameObject);
+
     /// <summary>The name of the link under a canvas point, or null.</summary>
     public string? LinkAt(Vector2 canvasPoint)
     {

@@ -10,8 +10,7 @@ namespace MergeArena.Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
+    private static readonly Comparison<Canvas> ByDrawOrder = DrawOrder;
 
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = new();
@@ -22,10 +21,56 @@ public sealed class UiSystem
     private string? pressedLink;
     private Button? hoveredButton;
 
+    // The walk under a still pointer is most of the input pass, so its hit is kept until the pointer moves, a press or
+    // release comes, the window resizes, or something the walk reads changes (everything that does calls MarkChanged).
+    private UiHit lastHit;
+    private Vector2 lastPoint;
+    private (int Width, int Height) lastScreen;
+    private bool changed = true;
+
+    // Set when a canvas is added or its sort order may have changed: the only times the list can fall out of order.
+    private bool unsorted;
+    private ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
+
     internal UiSystem(GameEngine engine) => this.engine = engine;
 
     /// <summary>Measures text for wrapping and link hits; the host sets one that matches its font.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            textMeasurer = value;
+            changed = true;
+        }
+    }
+
+    /// <summary>A canvas's mode, size or order changed: the next frame walks the UI again, in the order sorted again.</summary>
+    internal void CanvasChanged()
+    {
+        changed = true;
+        unsorted = true;
+    }
+
+    /// <summary>
+    /// Something a hit test may read changed on this object (none yet: nothing to do): the next frame walks the UI again,
+    /// unless the object's nearest canvas is a world panel, which is never hit-tested (health bars and coin texts change every frame).
+    /// </summary>
+    internal static void MarkChanged(SceneObject? obj)
+    {
+        if (obj is null || obj.Engine.Ui.changed) return;
+        for (var node = obj; node is not null; node = node.Parent)
+        {
+            // A plain type test: coin texts rescale every frame, and GetComponent's generic test costs several times more.
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsDestroyed: false } canvas)
+                {
+                    obj.Engine.Ui.changed = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
+                    return;
+                }
+        }
+    }
 
     /// <summary>What would take a press at a screen point: a button, a link's label or a blocking image; null when the world gets it.</summary>
     public Component? ElementAt(Vector2 screenPoint) => HitTest(screenPoint).Target;
@@ -58,16 +103,36 @@ public sealed class UiSystem
     /// <summary>The enabled buttons.</summary>
     public IReadOnlyList<Button> Buttons => buttons;
 
-    internal void Register(Canvas canvas) => canvases.Add(canvas);
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
-    internal void Register(Button button) => buttons.Add(button);
-    internal void Unregister(Button button) => buttons.Remove(button);
+    internal void Register(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        changed = true;
+        unsorted = true;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        changed = true;
+    }
+
+    internal void Register(Button button)
+    {
+        buttons.Add(button);
+        changed = true;
+    }
+
+    internal void Unregister(Button button)
+    {
+        buttons.Remove(button);
+        changed = true;
+    }
 
     internal void ProcessInput(InputState input)
     {
         if (canvases.Count == 0 && pressedButton is null && pressedLabel is null && hoveredButton is null) return;
         SortCanvases();
-        var hit = HitTest(input.PointerPosition);
+        var hit = CurrentHit(input);
         if (input.RawPointerDown)
         {
             ClearPress();
@@ -99,16 +164,34 @@ public sealed class UiSystem
         RunShortcuts(input);
     }
 
+    private UiHit CurrentHit(InputState input)
+    {
+        var screen = (engine.Screen.Width, engine.Screen.Height);
+        if (changed || input.RawPointerDown || input.RawPointerUp || input.PointerPosition != lastPoint || screen != lastScreen)
+        {
+            changed = false;
+            lastHit = HitTest(input.PointerPosition);
+            lastPoint = input.PointerPosition;
+            lastScreen = screen;
+        }
+        return lastHit;
+    }
+
     // The order is total, so a list already in order is left as it is: the check is one pass, a sort many.
     private void SortCanvases()
     {
+        if (!unsorted) return;
+        unsorted = false;
         for (var i = 1; i < canvases.Count; i++)
             if (DrawOrder(canvases[i - 1], canvases[i]) > 0)
             {
-                canvases.Sort(DrawOrder);
+                canvases.Sort(ByDrawOrder);
                 return;
             }
     }
+
+    private static int DrawOrder(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
     private void ClearPress()
     {
@@ -121,6 +204,7 @@ public sealed class UiSystem
     // Targets are chosen before any click runs, so a click that changes the UI cannot pass the key on to another button.
     private void RunShortcuts(InputState input)
     {
+        if (!input.AnyPressDown) return;
         shortcutTargets.Clear();
         foreach (var b in buttons)
         {
@@ -150,7 +234,7 @@ public sealed class UiSystem
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.IsActiveAndEnabled) continue;
             var full = RectTransform.FullRect(canvas);
             var point = canvas.ScreenToCanvas(screenPoint);
-            if (full.Contains(point)) Consider(canvas.GameObject, point, ref hit);
+            if (full.Contains(point)) Consider(UiParts.Of(canvas.GameObject), point, ref hit);
             WalkChildren(canvas.GameObject, full, point, ref hit);
         }
         return hit;
@@ -161,28 +245,29 @@ public sealed class UiSystem
         for (var i = 0; i < parent.Transform.ChildCount; i++)
         {
             var child = parent.Transform.GetChild(i).GameObject;
-            if (!child.ActiveInHierarchy || child.GetComponent<Canvas>() is not null) continue;
-            var rt = child.GetComponent<RectTransform>();
-            var rect = rt is null ? parentRect : rt.RectIn(parentRect);
-            if (rt is not null && rect.Contains(point)) Consider(child, point, ref hit);
+            if (!child.ActiveInHierarchy) continue;
+            var parts = UiParts.Of(child);
+            if (parts.IsCanvas) continue;
+            var rect = parts.Rect is null ? parentRect : parts.Rect.RectIn(parentRect);
+            if (parts.Rect is not null && rect.Contains(point)) Consider(parts, point, ref hit);
             WalkChildren(child, rect, point, ref hit);
         }
     }
 
     // Later calls win: the walk goes in draw order, so the last element hit is the one on top.
-    private static void Consider(SceneObject obj, Vector2 point, ref UiHit hit)
+    private static void Consider(UiParts parts, Vector2 point, ref UiHit hit)
     {
-        if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+        if (parts.Button is { IsActiveAndEnabled: true } button)
         {
             hit = new UiHit(button, button, null, null);
             return;
         }
-        if (obj.GetComponent<RichTextLabel>() is { IsActiveAndEnabled: true } label && label.LinkAt(point) is { } link)
+        if (parts.Label is { IsActiveAndEnabled: true } label && label.LinkAt(point) is { } link)
         {
             hit = new UiHit(label, null, label, link);
             return;
         }
-        if (obj.GetComponent<Image>() is { IsActiveAndEnabled: true, BlocksPointer: true } image)
+        if (parts.Image is { IsActiveAndEnabled: true, BlocksPointer: true } image)
             hit = new UiHit(image, null, null, null);
     }
 
@@ -207,4 +292,33 @@ public sealed class UiSystem
     }
 
     private readonly record struct UiHit(Component? Target, Button? Button, RichTextLabel? Label, string? Link);
+
+    // The first live component of each kind the walk asks about, found in one pass: a GetComponent per kind scanned
+    // every node's components five times over, every frame.
+    private readonly record struct UiParts(bool IsCanvas, RectTransform? Rect, Button? Button, RichTextLabel? Label, Image? Image)
+    {
+        public static UiParts Of(SceneObject obj)
+        {
+            var isCanvas = false;
+            RectTransform? rect = null;
+            Button? button = null;
+            RichTextLabel? label = null;
+            Image? image = null;
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                switch (c)
+                {
+                    case Canvas: isCanvas = true; break;
+                    case RectTransform r: rect ??= r; break;
+                    case Button b: button ??= b; break;
+                    case RichTextLabel l: label ??= l; break;
+                    case Image m: image ??= m; break;
+                }
+            }
+            return new UiParts(isCanvas, rect, button, label, image);
+        }
+    }
 }

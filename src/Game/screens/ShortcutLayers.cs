@@ -15,8 +15,11 @@ public sealed class ShortcutLayers : Component
 
     private readonly List<List<(Button Button, Key Key, GamepadButton Pad)>> keys = new();
 
+    // The layer whose keys the buttons carry: nothing else writes their shortcuts, so an unchanged top is left as it is.
+    private int applied = -2;
+
     /// <summary>A panel is open over the HUD: the board's cursor waits while it is.</summary>
-    public bool PanelOpen => layers.FindLastIndex(l => l.ActiveInHierarchy) > 0;
+    public bool PanelOpen => TopLayer() > 0;
 
     protected override void Awake()
     {
@@ -27,14 +30,24 @@ public sealed class ShortcutLayers : Component
 
     protected override void LateUpdate() => Refresh();
 
-    public void Refresh()
+    private void Refresh()
     {
-        var top = layers.FindLastIndex(l => l.ActiveInHierarchy);
+        var top = TopLayer();
+        if (top == applied) return;
+        applied = top;
         for (var i = 0; i < layers.Count; i++)
             foreach (var (button, key, pad) in keys[i])
             {
                 button.Shortcut = i == top ? key : Key.None;
                 button.PadShortcut = i == top ? pad : GamepadButton.None;
             }
+    }
+
+    // The last active layer, -1 for none; read by the cursor and the hints every frame, so a plain loop.
+    private int TopLayer()
+    {
+        for (var i = layers.Count - 1; i >= 0; i--)
+            if (layers[i].ActiveInHierarchy) return i;
+        return -1;
     }
 }
