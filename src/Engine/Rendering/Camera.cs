@@ -25,6 +25,22 @@ public sealed class Camera : Component
     private Quaternion facingFrom;
     private bool facingKnown;
 
+    // The tangent of half the field of view, made again only when the field of view changes: every projection needs it.
+    private float tangentOf = float.NaN;
+    private float tangent;
+
+    /// <summary>The tangent of half the vertical field of view: the view's half-height at depth 1.</summary>
+    public float HalfFieldTangent
+    {
+        get
+        {
+            var fov = FieldOfView;
+            if (BitConverter.SingleToInt32Bits(fov) != BitConverter.SingleToInt32Bits(tangentOf))
+                (tangent, tangentOf) = (MathF.Tan(fov * MathF.PI / 360f), fov);
+            return tangent;
+        }
+    }
+
     /// <summary>The world rotation that turns a canvas parallel to the screen: forward and up along the camera's.</summary>
     public Quaternion ScreenFacing
     {
@@ -51,7 +67,7 @@ public sealed class Camera : Component
         var h = Math.Max(1, Engine.Screen.Height);
         var ndcX = 2f * screen.X / w - 1f;
         var ndcY = 1f - 2f * screen.Y / h;
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = HalfFieldTangent;
         var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
         var dir = Vector3.Normalize(Transform.TransformDirection(local));
         return new Ray(Transform.Position, dir);
@@ -61,7 +77,7 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Transform.InverseTransformDirection(world - Transform.Position);
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = HalfFieldTangent;
         var z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
         var ndcX = local.X / (z * tan * Aspect);

@@ -47,6 +47,10 @@ public sealed class BattleCamera : Component
     // The camera's axes as the frame's framing began: every ball is flattened against the same view.
     private Vector3 cameraRight, cameraUp;
     private bool placed;
+    // The view's direction as last worked out, with the pitch and side it came from: it changes only with those.
+    private Quaternion view;
+    private float viewPitch = float.NaN;
+    private bool viewSide;
     private int screenWidth, screenHeight;
 
     /// <summary>The window rectangle (pixels, origin top-left) the framed units must stay inside.</summary>
@@ -104,14 +108,17 @@ public sealed class BattleCamera : Component
     {
         var aspect = Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);
         var side = aspect >= SideViewAspect;
-        var pitch = (side ? SidePitch : BehindPitch) * MathF.PI / 180f;
+        var degrees = side ? SidePitch : BehindPitch;
+        if (BitConverter.SingleToInt32Bits(degrees) == BitConverter.SingleToInt32Bits(viewPitch) && side == viewSide) return view;
+        var pitch = degrees * MathF.PI / 180f;
         // Behind: looking towards the enemy (+z). Side: looking along -x, so the board is on the left, the enemy on the right.
         var flat = side ? -Vector3.UnitX : Vector3.UnitZ;
         var z = flat * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         var x = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, z));
         var y = Vector3.Cross(z, x);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        (view, viewPitch, viewSide) = (Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)), degrees, side);
+        return view;
     }
 
     // Before the fight: every cell with room above it for a unit and its bar, and the enemy as it stands.
@@ -157,7 +164,7 @@ public sealed class BattleCamera : Component
         AddBall(points, unit.Transform.TransformPoint(centre), radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), cameraRight, cameraUp);
         if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { } canvas) return;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
-        AddBall(points, bar.Transform.Position, size.Length(), cameraRight, cameraUp);
+        AddBall(points, HealthBarLook.PlaceOf(bar.Transform), size.Length(), cameraRight, cameraUp);
     }
 
     private (Vector3 Centre, float Radius) BodyOf(SceneObject unit)
@@ -209,7 +216,7 @@ public sealed class BattleCamera : Component
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var inverse = Quaternion.Inverse(rotation);
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
-        var tanY = MathF.Tan(Camera.FieldOfView * MathF.PI / 360f);
+        var tanY = Camera.HalfFieldTangent;
         var tanX = tanY * width / height;
 
         var free = FreeArea;

@@ -43,7 +43,7 @@ public sealed class HealthBarLook : Component
         }
         if (Engine.MainCamera is not { } camera) return;
         // A standing unit under a still camera keeps its size: the view and the bar's place are all it depends on.
-        var at = Transform.Position;
+        var at = PlaceOf(Transform);
         var view = camera.Transform.LocalToWorld;
         var height = Engine.Screen.Height;
         var fov = camera.FieldOfView;
@@ -52,9 +52,15 @@ public sealed class HealthBarLook : Component
         // Screen height over the view's height at this depth: one dot product, as every bar does it every frame.
         var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
         if (depth <= camera.NearClip) return;
-        var pixels = WorldHeight * height / (2f * depth * MathF.Tan(fov * MathF.PI / 360f));
+        var pixels = WorldHeight * height / (2f * depth * camera.HalfFieldTangent);
         var scale = new Vector3(Math.Clamp(MinPixelHeight / MathF.Max(pixels, 1e-3f), 1f, 3f));
         // Set only on a change: each set makes the whole bar recompute where it is.
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }
+
+    /// <summary>
+    /// A bar's world position from its parent's matrix: the very numbers its own world matrix would hold, without
+    /// making that matrix, which its facing the camera would have made stale.
+    /// </summary>
+    public static Vector3 PlaceOf(Transform bar) => bar.Parent is { } unit ? unit.TransformPoint(bar.LocalPosition) : bar.LocalPosition;
 }

@@ -69,4 +69,25 @@ public class BattleCameraFacingTests
                             Vector3.Distance(world.Camera.Transform.Position, start));
         }
     }
+
+    // The canvas turns again only when something it depends on changed: each kind of change must still reach it.
+    [Theory]
+    [InlineData("camera")]
+    [InlineData("parent")]
+    [InlineData("own turn")]
+    public void After_a_still_frame_the_canvas_still_follows_a_turned_camera_parent_or_its_own_turn(string change)
+    {
+        var (world, canvas) = Canvas(_ => { }, new Vector3(40f, 10f, 0f));
+        using (world)
+        {
+            world.Frames(2);
+            if (change == "camera") world.Camera.Transform.EulerAngles = new Vector3(55f, -20f, 5f);
+            else if (change == "parent") canvas.Transform.Parent!.EulerAngles = new Vector3(0f, -35f, 0f);
+            else canvas.Transform.LocalRotation = Quaternion.Identity;
+            world.Frames(1);
+            var cam = world.Camera.Transform;
+            Assert.True(Vector3.Dot(canvas.Transform.Forward, cam.Forward) > 0.9999f);
+            Assert.True(Vector3.Dot(canvas.Transform.Up, cam.Up) > 0.9999f);
+        }
+    }
 }

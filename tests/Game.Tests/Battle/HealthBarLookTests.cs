@@ -45,4 +45,30 @@ public class HealthBarLookTests
         var top = camera.WorldToScreenPoint(canvas.Position + camera.Transform.Up * look.WorldHeight * canvas.LocalScale.Y);
         Assert.True(MathF.Abs(top.Y - bottom.Y) >= look.MinPixelHeight - 0.5f);
     }
+
+    [Fact]
+    public void A_narrower_view_after_still_frames_sizes_the_bar_again()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 54f, -60f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(3);
+        var wide = canvas.LocalScale.Y;
+        world.Camera.FieldOfView = 20f;
+        world.Frames(1);
+        Assert.True(canvas.LocalScale.Y < wide, $"scale {canvas.LocalScale.Y} after {wide}");
+    }
+
+    [Fact]
+    public void A_bar_s_place_read_from_its_turned_and_scaled_unit_is_exactly_its_world_position()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, new Vector3(1.3f, 0.2f, -2.7f)));
+        var unit = world.Players.list_active_warriors[0].Transform;
+        unit.EulerAngles = new Vector3(0f, 37f, 0f);
+        unit.LocalScale = new Vector3(1.7f);
+        world.Frames(1);
+        var bar = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        Assert.Equal(bar.Position, HealthBarLook.PlaceOf(bar));
+    }
 }
