@@ -73,18 +73,38 @@ public sealed class GameEngine : IDisposable
     {
         get
         {
-            // Cameras register while enabled, so this looks at a handful of entries, not every component.
+            // Dozens of presentation components ask every frame; the answer holds until a camera registers or leaves
+            // or a tag changes. Cameras register while enabled, so a search looks at a handful of entries.
+            if (mainCameraKnown && (mainCamera is null || mainCamera.IsActiveAndEnabled)) return mainCamera;
+            mainCamera = null;
             foreach (var cam in cameras)
-                if (cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag) return cam;
-            return null;
+                if (cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag)
+                {
+                    mainCamera = cam;
+                    break;
+                }
+            mainCameraKnown = true;
+            return mainCamera;
         }
     }
 
     private readonly List<Camera> cameras = new();
+    private Camera? mainCamera;
+    private bool mainCameraKnown;
 
-    internal void AddCamera(Camera camera) => cameras.Add(camera);
+    internal void AddCamera(Camera camera)
+    {
+        cameras.Add(camera);
+        mainCameraKnown = false;
+    }
 
-    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+    internal void RemoveCamera(Camera camera)
+    {
+        cameras.Remove(camera);
+        mainCameraKnown = false;
+    }
+
+    internal void TagChanged() => mainCameraKnown = false;
 
     /// <summary>Advances one frame in the engine's fixed order; the host draws afterwards.</summary>
     public void Step(float realDeltaSeconds)

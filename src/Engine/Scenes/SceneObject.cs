@@ -7,6 +7,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private Action<SceneObject>? buildWhenShown;
     private long buildKey;
+    private string tag = "Untagged";
 
     internal SceneObject(GameEngine engine, string name)
     {
@@ -17,7 +18,15 @@ public sealed class SceneObject
 
     public GameEngine Engine { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            Engine.TagChanged();
+        }
+    }
 
     /// <summary>Layer index 0..31; layer masks select layers by bit.</summary>
     public int Layer { get; set; }
