@@ -96,12 +96,14 @@ public sealed class Animator : Component
     // Calls the events in the window; false once a handler switched state or switched the animator off.
     private bool Fire(AnimatorState state, float from, float to, bool includeFrom, int serial)
     {
-        var events = state.Events;
+        var events = state.EventList;
         for (var i = 0; i < events.Count; i++)
         {
             var t = events[i].Time;
+            // Events are kept in time order: none after this one falls in the window either.
+            if (t > to) break;
             var afterStart = includeFrom ? t >= from : t > from;
-            if (!afterStart || t > to) continue;
+            if (!afterStart) continue;
             try { events[i].Handler(); }
             catch (Exception ex) when (Engine.HandleException(ex, this)) { }
             if (serial != playSerial || !IsActiveAndEnabled) return false;

@@ -3,7 +3,8 @@ namespace MergeArena.Engine.Animation;
 /// <summary>A named animation state: its length in seconds, whether it loops, and its key-frame events.</summary>
 public sealed class AnimatorState
 {
-    private readonly List<AnimationEvent> events = new();
+    // The list itself for the animator's every-frame walk: through the read-only interface each step is an interface call.
+    internal readonly List<AnimationEvent> EventList = new();
 
     public AnimatorState(string name, float length, bool loop)
     {
@@ -15,12 +16,12 @@ public sealed class AnimatorState
     public string Name { get; }
     public float Length { get; set; }
     public bool Loop { get; }
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public IReadOnlyList<AnimationEvent> Events => EventList;
 
     public AnimatorState AddEvent(float time, Action handler)
     {
-        events.Add(new AnimationEvent(time, handler));
-        events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        EventList.Add(new AnimationEvent(time, handler));
+        EventList.Sort((a, b) => a.Time.CompareTo(b.Time));
         return this;
     }
 }

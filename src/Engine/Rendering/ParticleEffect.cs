@@ -9,6 +9,10 @@ public sealed class ParticleEffect : Component
 {
     private Particle[] particles = Array.Empty<Particle>();
 
+    // Kept by the simulator: enabled (in its list), and playing among the effects it steps.
+    internal bool Registered;
+    internal bool Stepped;
+
     public int Count { get; set; } = 24;
     public float Lifetime { get; set; } = 0.8f;
     public float Speed { get; set; } = 3f;
@@ -47,6 +51,7 @@ public sealed class ParticleEffect : Component
             };
         }
         IsPlaying = true;
+        Engine.Particles.Wake(this);
     }
 
     public void Stop() => IsPlaying = false;
@@ -60,15 +65,22 @@ public sealed class ParticleEffect : Component
 
     internal void Simulate(float dt)
     {
+        // Stopped since it was last stepped: the simulator drops it without moving it.
         if (!IsPlaying) return;
         var any = false;
-        for (var i = 0; i < particles.Length; i++)
+        // Held in locals: the writes through the particle would otherwise reload both every particle.
+        var all = particles;
+        var fall = Gravity * dt;
+        for (var i = 0; i < all.Length; i++)
         {
-            ref var p = ref particles[i];
+            ref var p = ref all[i];
             if (!p.Alive) continue;
             p.Age += dt;
-            p.Velocity.Y -= Gravity * dt;
-            p.Position += p.Velocity * dt;
+            // The velocity is changed in a local and stored whole: reading it back right after storing one part of it stalls.
+            var velocity = p.Velocity;
+            velocity.Y -= fall;
+            p.Velocity = velocity;
+            p.Position += velocity * dt;
             any |= p.Alive;
         }
         IsPlaying = any;
