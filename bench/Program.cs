@@ -18,7 +18,9 @@ public static class Program
             return 2;
         }
 
-        Console.WriteLine($"Warm-up: {Harness.WarmupRuns} runs and {Harness.WarmupTime.TotalSeconds:F0} s; then {Harness.MeasuredRuns} measured runs each.");
+        Console.WriteLine($"Warm-up: at least {Harness.WarmupRuns} runs and {Harness.WarmupTime.TotalSeconds:F0} s, until no method has been " +
+                          $"compiled for {Harness.CompilerQuiet.TotalSeconds:F0} s (at most {Harness.WarmupLimit.TotalSeconds:F0} s); " +
+                          $"then {Harness.MeasuredRuns} measured runs each.");
         Console.WriteLine($"{"benchmark",-28} {"median µs",10} {"p95 µs",10} {"bytes/op",10}  goal");
         var allMet = true;
         foreach (var benchmark in benchmarks)
