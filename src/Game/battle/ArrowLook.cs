@@ -12,7 +12,8 @@ public sealed class ArrowLook : Component
 
     protected override void LateUpdate()
     {
-        var now = Transform.Position;
+        // Read from the arrow, not the shaft's own matrix: the turn given below would make that matrix stale at once.
+        var now = WorldPlace.Of(Transform);
         var moved = now - last;
         last = now;
         if (moved.LengthSquared() > 1e-8f) Transform.Rotation = Transform.LookRotation(moved, Vector3.UnitY);

@@ -40,6 +40,8 @@ public sealed class CoinTextRise : Component
     private Image? icon;
     private Color labelColour;
     private Color iconColour;
+    // The strength last shown: most of a text's life is at full strength, and the colours need setting only on a change.
+    private float shownAlpha = float.NaN;
 
     /// <summary>The text's box on screen as last placed (pixels, top-left origin).</summary>
     public ScreenRect ScreenBox { get; private set; }
@@ -66,7 +68,8 @@ public sealed class CoinTextRise : Component
         if (along <= 1e-4f) return;
         Transform.Position = ray.Origin + ray.Direction * (depth / along);
         // World size that covers the box's height at this depth.
-        var perPixel = WorldPerPixel(camera, Transform.Position);
+        // Read from the victim, not the text's own matrix: the rescale below would make that matrix stale at once.
+        var perPixel = WorldPerPixel(camera, WorldPlace.Of(Transform));
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
         Fade(Math.Clamp((1f - Age / CoinText.Lifetime) / 0.35f, 0f, 1f));
     }
@@ -165,6 +168,8 @@ public sealed class CoinTextRise : Component
 
     private void Fade(float alpha)
     {
+        if (alpha == shownAlpha) return;
+        shownAlpha = alpha;
         if (label is not null) label.Color = labelColour.WithAlpha((byte)(labelColour.A * alpha));
         if (icon is not null) icon.Color = iconColour.WithAlpha((byte)(iconColour.A * alpha));
     }

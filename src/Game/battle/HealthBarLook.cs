@@ -58,9 +58,6 @@ public sealed class HealthBarLook : Component
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }
 
-    /// <summary>
-    /// A bar's world position from its parent's matrix: the very numbers its own world matrix would hold, without
-    /// making that matrix, which its facing the camera would have made stale.
-    /// </summary>
-    public static Vector3 PlaceOf(Transform bar) => bar.Parent is { } unit ? unit.TransformPoint(bar.LocalPosition) : bar.LocalPosition;
+    /// <summary>A bar's world position, read without making its world matrix, which its facing the camera makes stale.</summary>
+    public static Vector3 PlaceOf(Transform bar) => WorldPlace.Of(bar);
 }

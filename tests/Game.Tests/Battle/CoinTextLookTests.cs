@@ -57,6 +57,31 @@ public class CoinTextLookTests
         Assert.Contains(text.GameObject.GetComponentsInChildren<Image>(), i => i.Shape == ImageShape.Coin);
     }
 
+    [Fact]
+    public void A_pop_up_stays_at_full_strength_then_fades_out_before_it_goes()
+    {
+        using var world = Crowd();
+        world.Fight();
+        CoinTextRise? text = null;
+        for (var frame = 0; frame < 8 * 60 && text is null; frame++)
+        {
+            world.Frames(1);
+            text = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().FirstOrDefault(t => t.ScreenBox.Width > 0f);
+        }
+        Assert.NotNull(text);
+        var label = text.GameObject.GetComponentInChildren<Label>()!;
+        var alphas = new List<byte>();
+        while (!text.IsDestroyed)
+        {
+            alphas.Add(label.Color.A);
+            world.Frames(1);
+        }
+        Assert.Equal(255, alphas[0]);
+        Assert.True(alphas.Count(a => a == 255) > alphas.Count / 2, string.Join(",", alphas));
+        Assert.True(alphas[^1] < 60, string.Join(",", alphas));
+        for (var i = 1; i < alphas.Count; i++) Assert.True(alphas[i] <= alphas[i - 1], string.Join(",", alphas));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
