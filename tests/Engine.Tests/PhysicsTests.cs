@@ -94,6 +94,15 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(540f, centre.X, 2);
         Assert.Equal(960f, centre.Y, 2);
         Assert.True(camera.WorldToScreenPoint(cam.Transform.Position - cam.Transform.Forward).Z < 0f);
+
+        // The projection keeps the view's inverse and the window's aspect between calls: both follow a turn and a resize.
+        cam.Transform.LookAt(new Vector3(3, 0, 2));
+        (engine.Screen.Width, engine.Screen.Height) = (1600, 900);
+        var turned = camera.ScreenPointToRay(new Vector2(sx, sy) / 2);
+        var back = camera.WorldToScreenPoint(turned.GetPoint(10f));
+        Assert.True(Vector2.Distance(new Vector2(sx, sy) / 2, new Vector2(back.X, back.Y)) < 0.05f, $"{back}");
+        var edge = cam.Transform.Position + cam.Transform.Forward * 10f + cam.Transform.Right * (10f * camera.HalfFieldTangent * 1600f / 900f);
+        Assert.Equal(1600f, camera.WorldToScreenPoint(edge).X, 1);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -58,7 +58,34 @@ public sealed class Camera : Component
 
     protected override void OnDisable() => Engine.RemoveCamera(this);
 
-    private float Aspect => Engine.Screen.Height <= 0 ? 1f : Engine.Screen.Width / (float)Engine.Screen.Height;
+    // The view's inverse turn and the window's aspect, kept per camera pose and window size: floating texts project
+    // several points through them every frame.
+    private Quaternion inverseView;
+    private Quaternion inverseFrom;
+    private bool inverseKnown;
+    private (int Width, int Height) aspectOf;
+    private float aspect = 1f;
+
+    private float Aspect
+    {
+        get
+        {
+            var size = (Engine.Screen.Width, Engine.Screen.Height);
+            if (size != aspectOf) (aspect, aspectOf) = (size.Height <= 0 ? 1f : size.Width / (float)size.Height, size);
+            return aspect;
+        }
+    }
+
+    private Quaternion InverseView
+    {
+        get
+        {
+            var view = Transform.Rotation;
+            if (inverseKnown && view.AsVector128().AsInt32() == inverseFrom.AsVector128().AsInt32()) return inverseView;
+            (inverseView, inverseFrom, inverseKnown) = (Quaternion.Inverse(view), view, true);
+            return inverseView;
+        }
+    }
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
@@ -76,7 +103,7 @@ public sealed class Camera : Component
     /// <summary>Screen pixels of a world point, and its depth along the view (negative when behind the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        var local = Vector3.Transform(world - Transform.Position, InverseView);
         var tan = HalfFieldTangent;
         var z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
