@@ -45,6 +45,12 @@ public sealed class BattleCamera : Component
     // The points' world sum, kept only on frames whose search starts from their centre.
     private Vector3 sum;
     private bool summing;
+    // Frames counted so a ball can tell it was written in the frame just before; steady while the camera's axes and
+    // the view hold, bit for bit, so a ball that did not move turns into the very same points.
+    private long frame;
+    private bool steady;
+    private bool viewTurned;
+    private Vector3 steadyRight, steadyUp;
     // A round that moves the camera less than this (squared, world units) has settled it: far below a pixel.
     private const float SettledSquared = 1e-8f;
     private Vector3 lastGoal;
@@ -93,6 +99,9 @@ public sealed class BattleCamera : Component
         (cameraRight, cameraUp) = (Camera.Transform.Right, Camera.Transform.Up);
         var rotation = ViewRotation();
         (count, slot, sum, summing) = (0, 0, Vector3.Zero, !(hasGoal && rotation == lastRotation));
+        frame++;
+        steady = !summing && !viewTurned && FramedBall.Same(cameraRight, steadyRight) && FramedBall.Same(cameraUp, steadyUp);
+        (steadyRight, steadyUp, viewTurned) = (cameraRight, cameraUp, false);
         if (FramesFight) AddLivingUnits();
         else AddBoard();
         if (count == 0) return;
@@ -130,6 +139,7 @@ public sealed class BattleCamera : Component
         inverseView = Quaternion.Inverse(view);
         toView = Matrix4x4.CreateFromQuaternion(inverseView);
         (viewForward, viewRight, viewUp) = (Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitX, view), Vector3.Transform(Vector3.UnitY, view));
+        viewTurned = true;
         return view;
     }
 
@@ -175,14 +185,14 @@ public sealed class BattleCamera : Component
         var framed = FramedAt(slot++, unit);
         var t = unit.Transform;
         var scale = t.LossyScale;
-        AddBall(t.TransformPoint(framed.Centre), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        AddBall(ref framed.Body, t.TransformPoint(framed.Centre), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
         if (!bar.ActiveInHierarchy) return;
         if (framed.Bar != bar) (framed.Bar, framed.Canvas) = (bar, bar.GetComponent<Canvas>());
         if (framed.Canvas is not { IsDestroyed: false } canvas) return;
         // A bar on its unit scales with the unit's scale just read: the same product its own lossy scale would walk up for.
         var barScale = bar.Transform.Parent == t ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * barScale.X / 2f;
-        AddBall(HealthBarLook.PlaceOf(bar.Transform), size.Length());
+        AddBall(ref framed.BarBall, HealthBarLook.PlaceOf(bar.Transform), size.Length());
     }
 
     private FramedUnit FramedAt(int at, SceneObject unit)
@@ -215,8 +225,16 @@ public sealed class BattleCamera : Component
         return (centre, radius);
     }
 
-    private void AddBall(Vector3 centre, float radius)
+    private void AddBall(ref FramedBall ball, Vector3 centre, float radius)
     {
+        // A ball that kept its place and size under a still view already has its points where last frame wrote them.
+        var keep = steady && ball.Holds(centre, radius, count, frame);
+        ball = new FramedBall { Centre = centre, Radius = radius, At = count, Frame = frame };
+        if (keep)
+        {
+            count += 4;
+            return;
+        }
         Room(4);
         Add(centre - cameraRight * radius);
         Add(centre + cameraRight * radius);

@@ -14,4 +14,8 @@ internal sealed class FramedUnit(SceneObject unit, Vector3 centre, float radius)
     /// <summary>The bar object the canvas was looked up on, so another bar is looked up again.</summary>
     public SceneObject? Bar { get; set; }
     public Canvas? Canvas { get; set; }
+
+    // Fields, not properties: the camera updates them in place.
+    public FramedBall Body;
+    public FramedBall BarBall;
 }
