@@ -33,12 +33,24 @@ public sealed class BattleCamera : Component
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
-    private readonly List<Vector3> points = new();
-    // Each unit's body parts, gathered once: the parts never change after a unit is built, and walking its whole
-    // tree every frame for every unit was most of a battle frame's cost.
-    // Each unit as one ball in its own space, from its body parts at first sight: the framing walks no parts per frame.
-    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
+    // Each unit as one ball in its own space, from its body parts at first sight, with its bar's canvas: both are built
+    // with the unit and never change, and walking its tree every frame for every unit was most of a battle frame's cost.
+    private readonly Dictionary<SceneObject, FramedUnit> bodies = new();
+    // The units in the order last framed: a unit in the same place as last frame finds its entry without the dictionary.
+    private FramedUnit?[] order = [];
+    private int slot;
+    // The points to frame, turned into the view as they are added: the view's direction is fixed for the whole frame.
     private float[] viewX = [], viewY = [], viewZ = [];
+    private int count;
+    // The points' world sum, kept only on frames whose search starts from their centre.
+    private Vector3 sum;
+    private bool summing;
+    // Frames counted so a ball can tell it was written in the frame just before; steady while the camera's axes and
+    // the view hold, bit for bit, so a ball that did not move turns into the very same points.
+    private long frame;
+    private bool steady;
+    private bool viewTurned;
+    private Vector3 steadyRight, steadyUp;
     // A round that moves the camera less than this (squared, world units) has settled it: far below a pixel.
     private const float SettledSquared = 1e-8f;
     private Vector3 lastGoal;
@@ -47,8 +59,11 @@ public sealed class BattleCamera : Component
     // The camera's axes as the frame's framing began: every ball is flattened against the same view.
     private Vector3 cameraRight, cameraUp;
     private bool placed;
-    // The view's direction as last worked out, with the pitch and side it came from: it changes only with those.
-    private Quaternion view;
+    // The view's direction as last worked out, with the pitch and side it came from: it changes only with those; so do
+    // its axes and its inverse, as a matrix for turning points (a third of the work of turning them by the quaternion).
+    private Quaternion view, inverseView;
+    private Vector3 viewForward, viewRight, viewUp;
+    private Matrix4x4 toView;
     private float viewPitch = float.NaN;
     private bool viewSide;
     private int screenWidth, screenHeight;
@@ -81,13 +96,16 @@ public sealed class BattleCamera : Component
     {
         screenWidth = Engine.Screen.Width;
         screenHeight = Engine.Screen.Height;
-        points.Clear();
         (cameraRight, cameraUp) = (Camera.Transform.Right, Camera.Transform.Up);
+        var rotation = ViewRotation();
+        (count, slot, sum, summing) = (0, 0, Vector3.Zero, !(hasGoal && rotation == lastRotation));
+        frame++;
+        steady = !summing && !viewTurned && FramedBall.Same(cameraRight, steadyRight) && FramedBall.Same(cameraUp, steadyUp);
+        (steadyRight, steadyUp, viewTurned) = (cameraRight, cameraUp, false);
         if (FramesFight) AddLivingUnits();
         else AddBoard();
-        if (points.Count == 0) return;
+        if (count == 0) return;
 
-        var rotation = ViewRotation();
         var goal = Fit(rotation);
         var t = Camera.Transform;
         if (snap || !placed)
@@ -118,6 +136,10 @@ public sealed class BattleCamera : Component
         var y = Vector3.Cross(z, x);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
         (view, viewPitch, viewSide) = (Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)), degrees, side);
+        inverseView = Quaternion.Inverse(view);
+        toView = Matrix4x4.CreateFromQuaternion(inverseView);
+        (viewForward, viewRight, viewUp) = (Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitX, view), Vector3.Transform(Vector3.UnitY, view));
+        viewTurned = true;
         return view;
     }
 
@@ -127,9 +149,10 @@ public sealed class BattleCamera : Component
         foreach (var cell in Board.list_cadres)
         {
             var p = cell.Transform.Position;
-            points.Add(p + new Vector3(-1f, 0f, -1f));
-            points.Add(p + new Vector3(1f, 0f, 1f));
-            points.Add(p + new Vector3(0f, 3.4f, 0f));
+            Room(3);
+            Add(p + new Vector3(-1f, 0f, -1f));
+            Add(p + new Vector3(1f, 0f, 1f));
+            Add(p + new Vector3(0f, 3.4f, 0f));
         }
         AddUnits(Board.enemies_script.list_active_monsters);
         AddUnits(Board.enemies_script.list_active_warriors);
@@ -159,20 +182,30 @@ public sealed class BattleCamera : Component
     // not the arrows it has shot.
     private void AddBounds(SceneObject unit, SceneObject bar)
     {
-        var (centre, radius) = BodyOf(unit);
-        var scale = unit.Transform.LossyScale;
-        AddBall(points, unit.Transform.TransformPoint(centre), radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), cameraRight, cameraUp);
-        if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { } canvas) return;
-        var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
-        AddBall(points, HealthBarLook.PlaceOf(bar.Transform), size.Length(), cameraRight, cameraUp);
+        var framed = FramedAt(slot++, unit);
+        var t = unit.Transform;
+        var scale = t.LossyScale;
+        AddBall(ref framed.Body, t.TransformPoint(framed.Centre), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        if (!bar.ActiveInHierarchy) return;
+        if (framed.Bar != bar) (framed.Bar, framed.Canvas) = (bar, bar.GetComponent<Canvas>());
+        if (framed.Canvas is not { IsDestroyed: false } canvas) return;
+        // A bar on its unit scales with the unit's scale just read: the same product its own lossy scale would walk up for.
+        var barScale = bar.Transform.Parent == t ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
+        var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * barScale.X / 2f;
+        AddBall(ref framed.BarBall, HealthBarLook.PlaceOf(bar.Transform), size.Length());
     }
 
-    private (Vector3 Centre, float Radius) BodyOf(SceneObject unit)
+    private FramedUnit FramedAt(int at, SceneObject unit)
     {
-        if (bodies.TryGetValue(unit, out var ball)) return ball;
-        ball = Measure(unit);
-        bodies.Add(unit, ball);
-        return ball;
+        if (at < order.Length && order[at] is { } known && known.Unit == unit) return known;
+        if (!bodies.TryGetValue(unit, out var framed))
+        {
+            var (centre, radius) = Measure(unit);
+            bodies.Add(unit, framed = new FramedUnit(unit, centre, radius));
+        }
+        if (at >= order.Length) Array.Resize(ref order, Math.Max(16, at * 2));
+        order[at] = framed;
+        return framed;
     }
 
     // Apart from the lookup, so the closure it needs is made once per unit, not on every call.
@@ -192,12 +225,38 @@ public sealed class BattleCamera : Component
         return (centre, radius);
     }
 
-    private static void AddBall(List<Vector3> into, Vector3 centre, float radius, Vector3 right, Vector3 up)
+    private void AddBall(ref FramedBall ball, Vector3 centre, float radius)
     {
-        into.Add(centre - right * radius);
-        into.Add(centre + right * radius);
-        into.Add(centre - up * radius);
-        into.Add(centre + up * radius);
+        // A ball that kept its place and size under a still view already has its points where last frame wrote them.
+        var keep = steady && ball.Holds(centre, radius, count, frame);
+        ball = new FramedBall { Centre = centre, Radius = radius, At = count, Frame = frame };
+        if (keep)
+        {
+            count += 4;
+            return;
+        }
+        Room(4);
+        Add(centre - cameraRight * radius);
+        Add(centre + cameraRight * radius);
+        Add(centre - cameraUp * radius);
+        Add(centre + cameraUp * radius);
+    }
+
+    private void Room(int more)
+    {
+        if (count + more <= viewX.Length) return;
+        var size = Math.Max(64, (count + more) * 2);
+        Array.Resize(ref viewX, size);
+        Array.Resize(ref viewY, size);
+        Array.Resize(ref viewZ, size);
+    }
+
+    private void Add(Vector3 point)
+    {
+        var p = Vector3.TransformNormal(point, toView);
+        (viewX[count], viewY[count], viewZ[count]) = (p.X, p.Y, p.Z);
+        count++;
+        if (summing) sum += point;
     }
 
     private static bool IsShot(SceneObject part, SceneObject unit)
@@ -211,10 +270,7 @@ public sealed class BattleCamera : Component
     // sits centred in the free area and just fills it; a few rounds settle the perspective.
     private Vector3 Fit(Quaternion rotation)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var inverse = Quaternion.Inverse(rotation);
+        var (forward, right, up, inverse) = (viewForward, viewRight, viewUp, inverseView);
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
         var tanY = Camera.HalfFieldTangent;
         var tanX = tanY * width / height;
@@ -228,22 +284,12 @@ public sealed class BattleCamera : Component
         var top = 1f - 2f * (free.Y + marginY) / height;
         var bottom = 1f - 2f * (free.Y + free.Height - marginY) / height;
 
+        // The points were turned into the view as they came, so each round only moves the camera among them.
         var position = StartingPoint(rotation, forward);
-        // The view's direction stays fixed through the rounds, so the points are turned into it once; each round
-        // only moves the camera among them.
-        var count = points.Count;
-        if (viewX.Length < count) (viewX, viewY, viewZ) = (new float[count * 2], new float[count * 2], new float[count * 2]);
-        // As a matrix: turning a point by it is a third of the work of turning it by the quaternion.
-        var toView = Matrix4x4.CreateFromQuaternion(inverse);
-        for (var i = 0; i < count; i++)
-        {
-            var p = Vector3.TransformNormal(points[i], toView);
-            (viewX[i], viewY[i], viewZ[i]) = (p.X, p.Y, p.Z);
-        }
         for (var round = 0; round < 12; round++)
         {
             var before = position;
-            var (minX, maxX, minY, maxY, depth) = Project(Vector3.Transform(position, inverse), count);
+            var (minX, maxX, minY, maxY, depth) = Project(Vector3.Transform(position, inverse));
             minX /= tanX;
             maxX /= tanX;
             minY /= tanY;
@@ -265,14 +311,12 @@ public sealed class BattleCamera : Component
     private Vector3 StartingPoint(Quaternion rotation, Vector3 forward)
     {
         if (hasGoal && rotation == lastRotation) return lastGoal;
-        var centre = Vector3.Zero;
-        foreach (var p in points) centre += p;
-        return centre / points.Count - forward * 30f;
+        return sum / count - forward * 30f;
     }
 
     // The points' extent on the view plane seen from the eye, and their summed depth: several points at a time,
     // as this runs twelve times a frame over every point of every unit.
-    private (float MinX, float MaxX, float MinY, float MaxY, float Depth) Project(Vector3 eye, int count)
+    private (float MinX, float MaxX, float MinY, float MaxY, float Depth) Project(Vector3 eye)
     {
         var lanes = Vector<float>.Count;
         var near = new Vector<float>(0.5f);
