@@ -26,5 +26,13 @@ public sealed class BattleFrameBenchmark : IBenchmark
 
     public void RunOnce() => scene.Engine.Step(HeadlessGame.FrameSeconds);
 
+    // The warm-up lasts as long as the compiler needs, so the measured frames start again from a fresh scene at the
+    // same point of its battle: a deadlocked battle drifts over game hours (a unit reaches its target after 38 minutes).
+    public void MeasuringStarts()
+    {
+        scene.Dispose();
+        Setup();
+    }
+
     public void Dispose() => scene.Dispose();
 }

@@ -21,12 +21,12 @@ public static class Harness
     {
         benchmark.Setup();
         WarmUp(benchmark);
+        benchmark.MeasuringStarts();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
         var ticks = new long[MeasuredRuns];
-        benchmark.MeasuringStarts();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredRuns; i++)
         {
