@@ -91,6 +91,9 @@ public static unsafe class Draw2D
         shapesFrom = atlas.Id;
     }
 
+    /// <summary>Tells whether a font atlas just made has the white block, so its first text needs no read-back.</summary>
+    public static void KnowWhiteCorner(Texture2D atlas, bool white) => WhiteCorners[atlas.Id] = white;
+
     private static bool HasWhiteCorner(Texture2D atlas)
     {
         if (WhiteCorners.TryGetValue(atlas.Id, out var white)) return white;

@@ -61,10 +61,13 @@ public sealed class FontCache : IDisposable
         return near;
     }
 
-    private Font LoadNow((int Size, bool Bold) key)
+    // Made the way the worker makes a size, so every atlas's white block is known without reading it back.
+    private Font LoadNow((int Size, bool Bold) key) =>
+        BytesOf(key.Bold) is { } file && RasterisedFont.Rasterise(file, key.Size, codepointArray) is { } made ? Ready(made) : Raylib.GetFontDefault();
+
+    private static Font Ready(RasterisedFont made)
     {
-        var font = Raylib.LoadFontEx(key.Bold ? boldPath! : regularPath!, key.Size, codepointArray, codepointArray.Length);
-        if (!Raylib.IsFontValid(font)) return Raylib.GetFontDefault();
+        var font = made.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
@@ -118,12 +121,7 @@ public sealed class FontCache : IDisposable
         var result = done.IsCompletedSuccessfully ? done.Result : null;
         if (result is null) fonts[rasterisingKey] = LoadNow(rasterisingKey);
         else if (result.Codepoints != codepointArray) result.Free();
-        else
-        {
-            var font = result.Upload();
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[rasterisingKey] = font;
-        }
+        else fonts[rasterisingKey] = Ready(result);
         StartNext();
     }
 

@@ -59,9 +59,21 @@ public sealed unsafe class RasterisedFont
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),
         };
+        Draw2D.KnowWhiteCorner(font.Texture, HasWhiteCorner(atlas));
         Raylib.UnloadImage(atlas);
         atlas = default;
         return font;
+    }
+
+    // Read from the atlas while it is still in memory: reading a large atlas back from the GPU to look at nine
+    // texels stalled its first frame for 30-50 ms under a software renderer.
+    private static bool HasWhiteCorner(Image atlas)
+    {
+        if (atlas.Width < 3 || atlas.Height < 3) return false;
+        for (var y = atlas.Height - 3; y < atlas.Height; y++)
+            for (var x = atlas.Width - 3; x < atlas.Width; x++)
+                if (Raylib.GetImageColor(atlas, x, y) is not { R: 255, G: 255, B: 255, A: 255 }) return false;
+        return true;
     }
 
     public void Free()
