@@ -20,10 +20,16 @@ public sealed class Camera : Component
     /// <summary>Added to the camera's position when drawing (camera shake); not part of the transform.</summary>
     public Vector3 ShakeOffset { get; set; }
 
-    // The facing of screen-parallel canvases, worked out once per camera pose instead of once per canvas.
+    // The facing of screen-parallel canvases and the view's inverse turn, worked out once per camera pose instead of
+    // once per canvas and per projected point.
     private Quaternion facing;
-    private Quaternion facingFrom;
-    private bool facingKnown;
+    private Quaternion inverseView;
+    private Quaternion poseFrom;
+    private bool poseKnown;
+
+    // The window's aspect, kept per window size.
+    private (int Width, int Height) aspectOf;
+    private float aspect = 1f;
 
     // The tangent of half the field of view, made again only when the field of view changes: every projection needs it.
     private float tangentOf = float.NaN;
@@ -46,10 +52,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var view = Transform.Rotation;
-            if (facingKnown && view.AsVector128().AsInt32() == facingFrom.AsVector128().AsInt32()) return facing;
-            facing = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
-            (facingFrom, facingKnown) = (view, true);
+            Pose();
             return facing;
         }
     }
@@ -57,14 +60,6 @@ public sealed class Camera : Component
     protected override void OnEnable() => Engine.AddCamera(this);
 
     protected override void OnDisable() => Engine.RemoveCamera(this);
-
-    // The view's inverse turn and the window's aspect, kept per camera pose and window size: floating texts project
-    // several points through them every frame.
-    private Quaternion inverseView;
-    private Quaternion inverseFrom;
-    private bool inverseKnown;
-    private (int Width, int Height) aspectOf;
-    private float aspect = 1f;
 
     private float Aspect
     {
@@ -76,15 +71,13 @@ public sealed class Camera : Component
         }
     }
 
-    private Quaternion InverseView
+    private void Pose()
     {
-        get
-        {
-            var view = Transform.Rotation;
-            if (inverseKnown && view.AsVector128().AsInt32() == inverseFrom.AsVector128().AsInt32()) return inverseView;
-            (inverseView, inverseFrom, inverseKnown) = (Quaternion.Inverse(view), view, true);
-            return inverseView;
-        }
+        var view = Transform.Rotation;
+        if (poseKnown && view.AsVector128().AsInt32() == poseFrom.AsVector128().AsInt32()) return;
+        facing = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
+        inverseView = Quaternion.Inverse(view);
+        (poseFrom, poseKnown) = (view, true);
     }
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
@@ -103,7 +96,8 @@ public sealed class Camera : Component
     /// <summary>Screen pixels of a world point, and its depth along the view (negative when behind the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var local = Vector3.Transform(world - Transform.Position, InverseView);
+        Pose();
+        var local = Vector3.Transform(world - Transform.Position, inverseView);
         var tan = HalfFieldTangent;
         var z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;

@@ -192,7 +192,7 @@ public sealed class BattleCamera : Component
         // A bar on its unit scales with the unit's scale just read: the same product its own lossy scale would walk up for.
         var barScale = bar.Transform.Parent == t ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * barScale.X / 2f;
-        AddBall(ref framed.BarBall, HealthBarLook.PlaceOf(bar.Transform), size.Length());
+        AddBall(ref framed.BarBall, WorldPlace.Of(bar.Transform), size.Length());
     }
 
     private FramedUnit FramedAt(int at, SceneObject unit)

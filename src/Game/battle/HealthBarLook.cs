@@ -43,7 +43,7 @@ public sealed class HealthBarLook : Component
         }
         if (Engine.MainCamera is not { } camera) return;
         // A standing unit under a still camera keeps its size: the view and the bar's place are all it depends on.
-        var at = PlaceOf(Transform);
+        var at = WorldPlace.Of(Transform);
         var view = camera.Transform.LocalToWorld;
         var height = Engine.Screen.Height;
         var fov = camera.FieldOfView;
@@ -57,7 +57,4 @@ public sealed class HealthBarLook : Component
         // Set only on a change: each set makes the whole bar recompute where it is.
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }
-
-    /// <summary>A bar's world position, read without making its world matrix, which its facing the camera makes stale.</summary>
-    public static Vector3 PlaceOf(Transform bar) => WorldPlace.Of(bar);
 }

@@ -69,6 +69,6 @@ public class HealthBarLookTests
         unit.LocalScale = new Vector3(1.7f);
         world.Frames(1);
         var bar = world.Players.list_active_warriors[0].canvas_parrent.Transform;
-        Assert.Equal(bar.Position, HealthBarLook.PlaceOf(bar));
+        Assert.Equal(bar.Position, WorldPlace.Of(bar));
     }
 }
