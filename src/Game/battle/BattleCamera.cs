@@ -30,6 +30,12 @@ public sealed class BattleCamera : Component
     /// <summary>How quickly the fight view follows the units (1/s): higher is snappier.</summary>
     public float Follow = 2.5f;
 
+    /// <summary>
+    /// The fight view's goal is worked out again every this many frames: the camera closes on it over 0.4 s, so a goal a
+    /// few frames old moves it by far less than a pixel. Snaps, the fight's start and a unit's death aim again at once.
+    /// </summary>
+    public int AimEvery = 4;
+
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
@@ -58,9 +64,6 @@ public sealed class BattleCamera : Component
     private Vector3 lastGoal;
     private Quaternion lastRotation;
     private bool hasGoal;
-    // The fight view's goal is worked out again only every few frames: the camera closes on it over 0.4 s, so a goal a
-    // few frames old moves it by far less than a pixel. Snaps, the fight's start and a unit's death aim again at once.
-    private const int GoalFrames = 4;
     private bool aimed, goalInFight;
     private int goalUnits, goalAge;
     // The camera's axes as the frame's framing began: every ball is flattened against the same view.
@@ -88,6 +91,9 @@ public sealed class BattleCamera : Component
         }
     }
 
+    /// <summary>Where the camera is heading: the fit of what it frames, as last worked out.</summary>
+    public Vector3 Goal => lastGoal;
+
     /// <summary>True once the board controls are hidden: the fight has begun and the units are framed instead of the board.</summary>
     public bool FramesFight => !BoardControls.IsActiveAndEnabled;
 
@@ -98,7 +104,7 @@ public sealed class BattleCamera : Component
         var resized = Engine.Screen.Width != screenWidth || Engine.Screen.Height != screenHeight;
         var snap = resized || !FramesFight;
         var living = LivingCount();
-        if (snap || !aimed || !goalInFight || living != goalUnits || ++goalAge >= GoalFrames) Frame(snap);
+        if (snap || !aimed || !goalInFight || living != goalUnits || ++goalAge >= AimEvery) Frame(snap);
         else Place(snap: false);
     }
 
