@@ -216,15 +216,19 @@ public sealed class BattleCamera : Component
     {
         var framed = FramedAt(slot++, unit);
         var t = unit.Transform;
+        var toWorld = t.LocalToWorld;
         var scale = t.LossyScale;
-        AddBall(ref framed.Body, t.TransformPoint(framed.Centre), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        AddBall(ref framed.Body, Vector3.Transform(framed.Centre, toWorld), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
         if (!bar.ActiveInHierarchy) return;
         if (framed.Bar != bar) (framed.Bar, framed.Canvas) = (bar, bar.GetComponent<Canvas>());
         if (framed.Canvas is not { IsDestroyed: false } canvas) return;
-        // A bar on its unit scales with the unit's scale just read: the same product its own lossy scale would walk up for.
-        var barScale = bar.Transform.Parent == t ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
+        // A bar on its unit is placed and scaled by the unit's matrix and scale just read: the same numbers its own
+        // world place and lossy scale would walk up for.
+        var onUnit = bar.Transform.Parent == t;
+        var barScale = onUnit ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * barScale.X / 2f;
-        AddBall(ref framed.BarBall, WorldPlace.Of(bar.Transform), size.Length());
+        var place = onUnit ? Vector3.Transform(bar.Transform.LocalPosition, toWorld) : WorldPlace.Of(bar.Transform);
+        AddBall(ref framed.BarBall, place, size.Length());
     }
 
     private FramedUnit FramedAt(int at, SceneObject unit)
