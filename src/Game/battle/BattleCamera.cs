@@ -64,6 +64,8 @@ public sealed class BattleCamera : Component
     private Vector3 lastGoal;
     private Quaternion lastRotation;
     private bool hasGoal;
+    // The goal held between aims: whether there is one, whether it was worked out in the fight, for how many living
+    // units, and how many frames ago; a change in the first three aims again at once.
     private bool aimed, goalInFight;
     private int goalUnits, goalAge;
     // The camera's axes as the frame's framing began: every ball is flattened against the same view.
@@ -103,8 +105,7 @@ public sealed class BattleCamera : Component
     {
         var resized = Engine.Screen.Width != screenWidth || Engine.Screen.Height != screenHeight;
         var snap = resized || !FramesFight;
-        var living = LivingCount();
-        if (snap || !aimed || !goalInFight || living != goalUnits || ++goalAge >= AimEvery) Frame(snap);
+        if (snap || !aimed || !goalInFight || LivingCount() != goalUnits || ++goalAge >= AimEvery) Frame(snap);
         else Place(snap: false);
     }
 
