@@ -9,7 +9,7 @@ using MergeArena.Game.Screens;
 namespace MergeArena.Game.Battle;
 
 /// <summary>
-/// Shows a floating coin text at a steady size on screen, in the first free place over its victim's bar (stacked
+/// Shows a floating coin text facing the screen at a steady size on it, in the first free place over its victim's bar (stacked
 /// upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same speed,
 /// so texts placed apart stay apart.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class CoinTextRise : Component
     /// <summary>The face canvas's own size, in world units at scale 1 (its reference size × units per pixel).</summary>
     public Vector2 FaceWorldSize { get; set; } = new(2.0f, 0.5f);
 
+    /// <summary>The random sideways spread over the victim, from -1 to 1.</summary>
+    public float Side { get; set; }
+
     // The placed texts of each running game, so a new one finds them without walking every component.
     private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
 
@@ -35,7 +38,6 @@ public sealed class CoinTextRise : Component
     private Vector2 drift;
     private Vector2 offset;
     private float depth;
-    private RectTransform? rect;
     private Label? label;
     private Image? icon;
     private Color labelColour;
@@ -48,7 +50,6 @@ public sealed class CoinTextRise : Component
 
     protected override void Awake()
     {
-        rect = GetComponent<RectTransform>();
         label = GameObject.GetComponentInChildren<Label>();
         icon = GameObject.GetComponentInChildren<Image>();
         if (label is not null) labelColour = label.Color;
@@ -63,6 +64,7 @@ public sealed class CoinTextRise : Component
         if (!placed) Place(camera);
         ScreenBox = BoxNow(camera);
         Transform.Position = PointAtDepth(camera, ScreenBox.Center, depth);
+        Transform.Rotation = camera.ScreenFacing;
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
         var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
@@ -95,8 +97,7 @@ public sealed class CoinTextRise : Component
         // Over the victim's bar, shifted by the random sideways spread the coin text was given.
         var victim = Transform.Parent;
         var height = BarHeight(victim) + 0.35f;
-        var side = rect?.AnchoredPosition.X ?? 0f;
-        anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
+        anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * Side * 0.4f;
         depth = camera.WorldToScreenPoint(anchor).Z;
         var start = Screen(camera, anchor);
         drift = DriftDirection() * DriftPixelsPerSecond;
