@@ -14,9 +14,8 @@ public static class CoinText
     public static void Pay(Component owner, Transform victim, ObjectTemplate pref, int hitCoin)
     {
         var copy = owner.Instantiate(pref, victim.GameObject, victim.Position, Quaternion.Identity);
-        // Drawn for every text whatever it looks like: the rules share this random stream.
-        var side = owner.Engine.Random.Range(-1f, 1f);
-        if (copy.GetComponent<CoinTextRise>() is { } rise) rise.Side = side;
+        if (copy.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new Vector2(owner.Engine.Random.Range(-1f, 1f), rect.AnchoredPosition.Y);
         UiManager.instance.total_coin_in_level += hitCoin;
         if (copy.GetComponentInChildren<Label>() is { } label)
             label.Text = hitCoin.ToString(CultureInfo.InvariantCulture) + "$";

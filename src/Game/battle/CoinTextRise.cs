@@ -9,9 +9,9 @@ using MergeArena.Game.Screens;
 namespace MergeArena.Game.Battle;
 
 /// <summary>
-/// Shows a floating coin text facing the screen at a steady size on it, in the first free place over its victim's bar (stacked
-/// upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same speed,
-/// so texts placed apart stay apart.
+/// Shows a floating coin text facing the screen at a steady size on it, in the first free place over its victim's bar
+/// (stacked upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same
+/// speed, so texts placed apart stay apart.
 /// </summary>
 public sealed class CoinTextRise : Component
 {
@@ -22,9 +22,6 @@ public sealed class CoinTextRise : Component
 
     /// <summary>The face canvas's own size, in world units at scale 1 (its reference size × units per pixel).</summary>
     public Vector2 FaceWorldSize { get; set; } = new(2.0f, 0.5f);
-
-    /// <summary>The random sideways spread over the victim, from -1 to 1.</summary>
-    public float Side { get; set; }
 
     // The placed texts of each running game, so a new one finds them without walking every component.
     private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
@@ -38,6 +35,7 @@ public sealed class CoinTextRise : Component
     private Vector2 drift;
     private Vector2 offset;
     private float depth;
+    private RectTransform? rect;
     private Label? label;
     private Image? icon;
     private Color labelColour;
@@ -50,6 +48,7 @@ public sealed class CoinTextRise : Component
 
     protected override void Awake()
     {
+        rect = GetComponent<RectTransform>();
         label = GameObject.GetComponentInChildren<Label>();
         icon = GameObject.GetComponentInChildren<Image>();
         if (label is not null) labelColour = label.Color;
@@ -94,10 +93,12 @@ public sealed class CoinTextRise : Component
     {
         placed = true;
         born = Engine.Time.Time;
-        // Over the victim's bar, shifted by the random sideways spread the coin text was given.
+        // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
+        // (where nothing drawn reads it).
         var victim = Transform.Parent;
         var height = BarHeight(victim) + 0.35f;
-        anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * Side * 0.4f;
+        var side = rect?.AnchoredPosition.X ?? 0f;
+        anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
         depth = camera.WorldToScreenPoint(anchor).Z;
         var start = Screen(camera, anchor);
         drift = DriftDirection() * DriftPixelsPerSecond;
