@@ -61,6 +61,23 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void A_walking_agent_turns_to_each_new_heading_and_keeps_facing_it_on_a_straight_way()
+    {
+        var agent = Agent(Vector3.Zero);
+        agent.SetDestination(new Vector3(0, 0, 20));
+        engine.Run(0.5f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.9999f);
+
+        var from = agent.Transform.Position;
+        agent.SetDestination(from + new Vector3(20, 0, 0));
+        engine.Run(0.5f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.9999f, $"facing {agent.Transform.Forward}");
+        var facing = agent.Transform.Rotation;
+        engine.Run(0.5f);
+        Assert.Equal(facing, agent.Transform.Rotation);
+    }
+
+    [Fact]
     public void A_destination_off_the_walkable_area_is_brought_onto_it()
     {
         engine.Navigation.Area = new WalkableArea(new Vector2(-5, -5), new Vector2(5, 5));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Navigation;
@@ -90,9 +91,16 @@ public sealed class NavAgent : Component
         if (UpdateRotation) Face(dir, dt);
     }
 
+    // The turn towards the last heading: an agent walking straight asks for the same one frame after frame.
+    private Vector3 facedDirection;
+    private Quaternion facedTurn;
+    private bool hasFaced;
+
     private void Face(Vector3 dir, float dt)
     {
-        var want = Transform.LookRotation(dir, Vector3.UnitY);
+        if (!hasFaced || dir.AsVector128().AsInt32() != facedDirection.AsVector128().AsInt32())
+            (facedDirection, facedTurn, hasFaced) = (dir, Transform.LookRotation(dir, Vector3.UnitY), true);
+        var want = facedTurn;
         var current = Transform.Rotation;
         var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, want)), 0f, 1f)) * 180f / MathF.PI;
         var maxTurn = AngularSpeed * dt;

@@ -7,6 +7,7 @@ namespace MergeArena.Game.Battle;
 public sealed class ArrowLook : Component
 {
     private Vector3 last;
+    private FacingTurn turn;
 
     protected override void OnEnable() => last = Transform.Position;
 
@@ -16,6 +17,6 @@ public sealed class ArrowLook : Component
         var now = WorldPlace.Of(Transform);
         var moved = now - last;
         last = now;
-        if (moved.LengthSquared() > 1e-8f) Transform.Rotation = Transform.LookRotation(moved, Vector3.UnitY);
+        if (moved.LengthSquared() > 1e-8f) turn.Face(Transform, Transform.LookRotation(moved, Vector3.UnitY));
     }
 }

@@ -30,12 +30,20 @@ public sealed class BattleCamera : Component
     /// <summary>How quickly the fight view follows the units (1/s): higher is snappier.</summary>
     public float Follow = 2.5f;
 
+    /// <summary>
+    /// The fight view's goal is worked out again every this many frames: the camera closes on it over 0.4 s, so a goal a
+    /// few frames old moves it by far less than a pixel. Snaps, the fight's start and a unit's death aim again at once.
+    /// </summary>
+    public int AimEvery = 4;
+
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
     // Each unit as one ball in its own space, from its body parts at first sight, with its bar's canvas: both are built
     // with the unit and never change, and walking its tree every frame for every unit was most of a battle frame's cost.
     private readonly Dictionary<SceneObject, FramedUnit> bodies = new();
+    // The parts of the unit being measured, kept between units so measuring one allocates nothing.
+    private readonly List<(Vector3 Centre, float Radius)> parts = new();
     // The units in the order last framed: a unit in the same place as last frame finds its entry without the dictionary.
     private FramedUnit?[] order = [];
     private int slot;
@@ -56,6 +64,10 @@ public sealed class BattleCamera : Component
     private Vector3 lastGoal;
     private Quaternion lastRotation;
     private bool hasGoal;
+    // The goal held between aims: whether there is one, whether it was worked out in the fight, for how many living
+    // units, and how many frames ago; a change in the first three aims again at once.
+    private bool aimed, goalInFight;
+    private int goalUnits, goalAge;
     // The camera's axes as the frame's framing began: every ball is flattened against the same view.
     private Vector3 cameraRight, cameraUp;
     private bool placed;
@@ -81,6 +93,9 @@ public sealed class BattleCamera : Component
         }
     }
 
+    /// <summary>Where the camera is heading: the fit of what it frames, as last worked out.</summary>
+    public Vector3 Goal => lastGoal;
+
     /// <summary>True once the board controls are hidden: the fight has begun and the units are framed instead of the board.</summary>
     public bool FramesFight => !BoardControls.IsActiveAndEnabled;
 
@@ -89,13 +104,22 @@ public sealed class BattleCamera : Component
     protected override void LateUpdate()
     {
         var resized = Engine.Screen.Width != screenWidth || Engine.Screen.Height != screenHeight;
-        Frame(snap: resized || !FramesFight);
+        var snap = resized || !FramesFight;
+        if (snap || !aimed || !goalInFight || LivingCount() != goalUnits || ++goalAge >= AimEvery) Frame(snap);
+        else Place(snap: false);
     }
 
     private void Frame(bool snap)
     {
-        screenWidth = Engine.Screen.Width;
-        screenHeight = Engine.Screen.Height;
+        Aim();
+        Place(snap);
+    }
+
+    // Works out the goal, or drops it when there is nothing to frame, which leaves the camera where it is.
+    private void Aim()
+    {
+        (screenWidth, screenHeight) = (Engine.Screen.Width, Engine.Screen.Height);
+        (goalInFight, goalUnits, goalAge, aimed) = (FramesFight, LivingCount(), 0, false);
         (cameraRight, cameraUp) = (Camera.Transform.Right, Camera.Transform.Up);
         var rotation = ViewRotation();
         (count, slot, sum, summing) = (0, 0, Vector3.Zero, !(hasGoal && rotation == lastRotation));
@@ -105,22 +129,31 @@ public sealed class BattleCamera : Component
         if (FramesFight) AddLivingUnits();
         else AddBoard();
         if (count == 0) return;
+        Fit(rotation);
+        aimed = true;
+    }
 
-        var goal = Fit(rotation);
+    private void Place(bool snap)
+    {
+        if (!aimed) return;
         var t = Camera.Transform;
         if (snap || !placed)
         {
-            t.Rotation = rotation;
-            t.Position = goal;
+            t.Rotation = lastRotation;
+            t.Position = lastGoal;
         }
         else
         {
             var k = 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime);
-            t.Rotation = Quaternion.Slerp(t.Rotation, rotation, k);
-            t.Position = Vector3.Lerp(t.Position, goal, k);
+            t.Rotation = Quaternion.Slerp(t.Rotation, lastRotation, k);
+            t.Position = Vector3.Lerp(t.Position, lastGoal, k);
         }
         placed = true;
     }
+
+    private int LivingCount() =>
+        Board.players_scripts.list_active_monsters.Count + Board.players_scripts.list_active_warriors.Count +
+        Board.enemies_script.list_active_monsters.Count + Board.enemies_script.list_active_warriors.Count;
 
     private Quaternion ViewRotation()
     {
@@ -184,15 +217,19 @@ public sealed class BattleCamera : Component
     {
         var framed = FramedAt(slot++, unit);
         var t = unit.Transform;
+        var toWorld = t.LocalToWorld;
         var scale = t.LossyScale;
-        AddBall(ref framed.Body, t.TransformPoint(framed.Centre), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        AddBall(ref framed.Body, Vector3.Transform(framed.Centre, toWorld), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
         if (!bar.ActiveInHierarchy) return;
         if (framed.Bar != bar) (framed.Bar, framed.Canvas) = (bar, bar.GetComponent<Canvas>());
         if (framed.Canvas is not { IsDestroyed: false } canvas) return;
-        // A bar on its unit scales with the unit's scale just read: the same product its own lossy scale would walk up for.
-        var barScale = bar.Transform.Parent == t ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
+        // A bar on its unit is placed and scaled by the unit's matrix and scale just read: the same numbers its own
+        // world place and lossy scale would walk up for.
+        var onUnit = bar.Transform.Parent == t;
+        var barScale = onUnit ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * barScale.X / 2f;
-        AddBall(ref framed.BarBall, WorldPlace.Of(bar.Transform), size.Length());
+        var place = onUnit ? Vector3.Transform(bar.Transform.LocalPosition, toWorld) : WorldPlace.Of(bar.Transform);
+        AddBall(ref framed.BarBall, place, size.Length());
     }
 
     private FramedUnit FramedAt(int at, SceneObject unit)
@@ -208,21 +245,29 @@ public sealed class BattleCamera : Component
         return framed;
     }
 
-    // Apart from the lookup, so the closure it needs is made once per unit, not on every call.
-    private static (Vector3 Centre, float Radius) Measure(SceneObject unit)
+    // Once per unit, as it is first framed: its parts as balls in its own space, summed into one.
+    private (Vector3 Centre, float Radius) Measure(SceneObject unit)
     {
-        var parts = unit.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !IsShot(r.GameObject, unit)).ToArray();
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-        var spheres = parts.Select(r => (
-            Centre: unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)),
-            Radius: (r.Size * r.Transform.LossyScale / 2f).Length() / unitScale)).ToArray();
+        parts.Clear();
+        AddParts(unit, unit, unitScale);
         var centre = Vector3.Zero;
-        foreach (var sphere in spheres) centre += sphere.Centre;
-        if (spheres.Length > 0) centre /= spheres.Length;
+        foreach (var part in parts) centre += part.Centre;
+        if (parts.Count > 0) centre /= parts.Count;
         var radius = 0f;
-        foreach (var sphere in spheres) radius = MathF.Max(radius, Vector3.Distance(centre, sphere.Centre) + sphere.Radius);
+        foreach (var part in parts) radius = MathF.Max(radius, Vector3.Distance(centre, part.Centre) + part.Radius);
         return (centre, radius);
+    }
+
+    // The unit's tree in order, leaving out what hangs at or under a weapon: the arrows it shoots.
+    private void AddParts(SceneObject node, SceneObject unit, float unitScale)
+    {
+        if (node != unit && node.GetComponent<Weapon>() is not null) return;
+        foreach (var component in node.Components)
+            if (component is MeshRenderer { IsDestroyed: false } r)
+                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * r.Transform.LossyScale / 2f).Length() / unitScale));
+        for (var i = 0; i < node.Transform.ChildCount; i++) AddParts(node.Transform.GetChild(i).GameObject, unit, unitScale);
     }
 
     private void AddBall(ref FramedBall ball, Vector3 centre, float radius)
@@ -259,16 +304,9 @@ public sealed class BattleCamera : Component
         if (summing) sum += point;
     }
 
-    private static bool IsShot(SceneObject part, SceneObject unit)
-    {
-        for (var node = part; node is not null && node != unit; node = node.Parent)
-            if (node.GetComponent<Weapon>() is not null) return true;
-        return false;
-    }
-
     // With the view's direction fixed, slide the camera sideways and along the view until the points' projection
     // sits centred in the free area and just fills it; a few rounds settle the perspective.
-    private Vector3 Fit(Quaternion rotation)
+    private void Fit(Quaternion rotation)
     {
         var (forward, right, up, inverse) = (viewForward, viewRight, viewUp, inverseView);
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
@@ -303,7 +341,6 @@ public sealed class BattleCamera : Component
             if (Vector3.DistanceSquared(position, before) < SettledSquared) break;
         }
         (lastGoal, lastRotation, hasGoal) = (position, rotation, true);
-        return position;
     }
 
     // The goal moves little from frame to frame, so the search starts where the last one ended while the view keeps

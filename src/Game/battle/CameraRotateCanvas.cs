@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Game.Battle;
@@ -13,10 +12,7 @@ public sealed class CameraRotateCanvas : Component
     public float OffsetToCamera;
     public Vector3 localStartPosition;
 
-    // The turn last given, with the camera facing and parent turn it came from: with neither moved nor the turn
-    // changed since, giving it again would change nothing, and working it out costs a quaternion inverse and normalise.
-    private Quaternion facedFrom, parentFrom, turned;
-    private bool faced;
+    private FacingTurn turn;
 
     protected override void Start() => localStartPosition = Transform.LocalPosition;
 
@@ -24,7 +20,7 @@ public sealed class CameraRotateCanvas : Component
     {
         if (Engine.MainCamera is not { } camera) return;
         var facing = camera.ScreenFacing;
-        if (BillboardX && BillboardY && BillboardZ) Face(facing);
+        if (BillboardX && BillboardY && BillboardZ) turn.Face(Transform, facing);
         else
         {
             Transform.Rotation = facing;
@@ -38,14 +34,4 @@ public sealed class CameraRotateCanvas : Component
         // Most canvases have no offset, and moving by nothing would still cost a matrix inverse every frame.
         if (OffsetToCamera != 0f) Transform.Position += Transform.Forward * OffsetToCamera;
     }
-
-    private void Face(Quaternion facing)
-    {
-        var parent = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        if (faced && Same(facing, facedFrom) && Same(parent, parentFrom) && Same(Transform.LocalRotation, turned)) return;
-        Transform.Rotation = facing;
-        (facedFrom, parentFrom, turned, faced) = (facing, parent, Transform.LocalRotation, true);
-    }
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }

@@ -9,9 +9,9 @@ using MergeArena.Game.Screens;
 namespace MergeArena.Game.Battle;
 
 /// <summary>
-/// Shows a floating coin text at a steady size on screen, in the first free place over its victim's bar (stacked
-/// upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same speed,
-/// so texts placed apart stay apart.
+/// Shows a floating coin text facing the screen at a steady size on it, in the first free place over its victim's bar
+/// (stacked upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same
+/// speed, so texts placed apart stay apart.
 /// </summary>
 public sealed class CoinTextRise : Component
 {
@@ -62,16 +62,22 @@ public sealed class CoinTextRise : Component
         if (Engine.MainCamera is not { } camera) return;
         if (!placed) Place(camera);
         ScreenBox = BoxNow(camera);
-        var centre = ScreenBox.Center;
-        var ray = camera.ScreenPointToRay(centre);
-        var along = Vector3.Dot(ray.Direction, camera.Transform.Forward);
-        if (along <= 1e-4f) return;
-        Transform.Position = ray.Origin + ray.Direction * (depth / along);
-        // World size that covers the box's height at this depth.
-        // Read from the victim, not the text's own matrix: the rescale below would make that matrix stale at once.
-        var perPixel = WorldPerPixel(camera, WorldPlace.Of(Transform));
+        Transform.Position = PointAtDepth(camera, ScreenBox.Center, depth);
+        Transform.Rotation = camera.ScreenFacing;
+        // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
+        var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
         Fade(Math.Clamp((1f - Age / CoinText.Lifetime) / 0.35f, 0f, 1f));
+    }
+
+    // The point at a view depth under a screen point (pixels, top-left origin), from the camera's pose alone.
+    private static Vector3 PointAtDepth(Camera camera, Vector2 screen, float depth)
+    {
+        var width = Math.Max(1, camera.Engine.Screen.Width);
+        var height = Math.Max(1, camera.Engine.Screen.Height);
+        var tan = camera.HalfFieldTangent;
+        var local = new Vector3((2f * screen.X / width - 1f) * tan * width / height, (1f - 2f * screen.Y / height) * tan, 1f) * depth;
+        return camera.Transform.Position + Vector3.Transform(local, camera.Transform.Rotation);
     }
 
     // The age comes from the clock, not from counted updates, so every text's box is current whichever updates first.
@@ -87,7 +93,8 @@ public sealed class CoinTextRise : Component
     {
         placed = true;
         born = Engine.Time.Time;
-        // Over the victim's bar, shifted by the random sideways spread the coin text was given.
+        // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
+        // (where nothing drawn reads it).
         var victim = Transform.Parent;
         var height = BarHeight(victim) + 0.35f;
         var side = rect?.AnchoredPosition.X ?? 0f;
@@ -154,14 +161,6 @@ public sealed class CoinTextRise : Component
     {
         var s = camera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
-    }
-
-    private static float WorldPerPixel(Camera camera, Vector3 at)
-    {
-        var a = camera.WorldToScreenPoint(at);
-        var b = camera.WorldToScreenPoint(at + camera.Transform.Up);
-        var pixels = MathF.Abs(b.Y - a.Y);
-        return pixels < 1e-4f ? 0.01f : 1f / pixels;
     }
 
     private float LossyParentScale() => MathF.Max(1e-4f, Transform.Parent?.LossyScale.Y ?? 1f);

@@ -6,8 +6,8 @@ using MergeArena.Engine.UI;
 namespace MergeArena.Game.Battle;
 
 /// <summary>
-/// Keeps a unit's bar readable without crowding the field: dimmed while the unit is unhurt, and never drawn
-/// smaller on screen than <see cref="MinPixelHeight"/>, however far the camera stands.
+/// Keeps a unit's bar readable without crowding the field: parallel to the screen, dimmed while the unit is unhurt,
+/// and never drawn smaller on screen than <see cref="MinPixelHeight"/>, however far the camera stands.
 /// </summary>
 public sealed class HealthBarLook : Component
 {
@@ -22,11 +22,8 @@ public sealed class HealthBarLook : Component
 
     private Color[] colours = [];
     private bool? dimmed;
-    private bool sized;
-    private Vector3 sizedAt;
-    private Matrix4x4 sizedView;
-    private int sizedHeight;
-    private float sizedFov;
+    // Faced here rather than by a canvas component of its own: both read the camera and the unit every frame.
+    private FacingTurn turn;
 
     public bool IsDimmed => dimmed == true;
 
@@ -42,18 +39,13 @@ public sealed class HealthBarLook : Component
                 Dimmed[i].Color = unhurt ? colours[i].WithAlpha((byte)(colours[i].A * DimmedAlpha)) : colours[i];
         }
         if (Engine.MainCamera is not { } camera) return;
-        // A standing unit under a still camera keeps its size: the view and the bar's place are all it depends on.
-        var at = WorldPlace.Of(Transform);
-        var view = camera.Transform.LocalToWorld;
-        var height = Engine.Screen.Height;
-        var fov = camera.FieldOfView;
-        if (sized && at == sizedAt && view == sizedView && height == sizedHeight && fov == sizedFov) return;
-        (sized, sizedAt, sizedView, sizedHeight, sizedFov) = (true, at, view, height, fov);
-        // Screen height over the view's height at this depth: one dot product, as every bar does it every frame.
-        var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
+        turn.Face(Transform, camera.ScreenFacing);
+        var view = camera.Transform;
+        var depth = Vector3.Dot(WorldPlace.Of(Transform) - view.Position, view.Forward);
         if (depth <= camera.NearClip) return;
-        var pixels = WorldHeight * height / (2f * depth * camera.HalfFieldTangent);
-        var scale = new Vector3(Math.Clamp(MinPixelHeight / MathF.Max(pixels, 1e-3f), 1f, 3f));
+        // The depth at which the bar at scale 1 covers just MinPixelHeight: its scale is how far beyond that it stands.
+        var reach = WorldHeight * Engine.Screen.Height / (2f * camera.HalfFieldTangent * MinPixelHeight);
+        var scale = new Vector3(Math.Clamp(depth / reach, 1f, 3f));
         // Set only on a change: each set makes the whole bar recompute where it is.
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }

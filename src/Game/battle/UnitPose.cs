@@ -52,7 +52,12 @@ public sealed class UnitPose : Component
     {
         var state = Animator.CurrentState;
         if (state is null) return;
-        if (state != known) (known, move) = (state, MoveOf(state.Name));
+        if (state != known)
+        {
+            (known, move) = (state, MoveOf(state.Name));
+            // The ring goes with the state, so it is shown or hidden only when the state changes.
+            Ring?.GameObject.SetActive(move != Move.Die);
+        }
         var n = Animator.NormalizedTime;
         var phase = n - MathF.Floor(n);
         var lift = 0f;
@@ -61,7 +66,6 @@ public sealed class UnitPose : Component
         var roll = 0f;
         var pull = 0f;
         if (move != Move.Die) lying = false;
-        if (Ring is not null) Ring.GameObject.SetActive(move != Move.Die);
         switch (move)
         {
             case Move.Run:

@@ -83,6 +83,42 @@ public class CoinTextLookTests
     }
 
     [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    public void A_pop_up_faces_the_screen_over_its_box_at_its_height_through_resizes_and_rescales(int width, int height)
+    {
+        using var world = Crowd();
+        world.Engine.Screen.Width = width;
+        world.Engine.Screen.Height = height;
+        world.Fight();
+        var checkedTexts = new HashSet<CoinTextRise>();
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            // Halfway the window turns the other way up and the victims grow: every text must follow both.
+            if (frame == 4 * 60)
+            {
+                (world.Engine.Screen.Width, world.Engine.Screen.Height) = (height, width);
+                foreach (var victim in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Select(t => t.Transform.Parent!).Distinct())
+                    victim.LocalScale *= 1.25f;
+            }
+            world.Frames(1);
+            foreach (var text in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.ScreenBox.Width > 0f))
+            {
+                var camera = world.Camera;
+                var at = text.Transform.Position;
+                var centre = camera.WorldToScreenPoint(at);
+                Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), text.ScreenBox.Center) < 1f, $"frame {frame}: {centre} for {text.ScreenBox}");
+                var half = text.Transform.Up * (text.FaceWorldSize.Y / 2f * text.Transform.LossyScale.Y);
+                var tall = camera.WorldToScreenPoint(at - half).Y - camera.WorldToScreenPoint(at + half).Y;
+                Assert.InRange(tall, CoinTextRise.BoxPixels.Y - 1f, CoinTextRise.BoxPixels.Y + 1f);
+                Assert.True(Vector3.Dot(text.Transform.Forward, camera.Transform.Forward) > 0.9999f, $"frame {frame}: faces {text.Transform.Forward}");
+                checkedTexts.Add(text);
+            }
+        }
+        Assert.True(checkedTexts.Count >= 4, $"only {checkedTexts.Count} pop-ups were seen");
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
     [InlineData(3, 1)]

@@ -71,4 +71,52 @@ public class HealthBarLookTests
         var bar = world.Players.list_active_warriors[0].canvas_parrent.Transform;
         Assert.Equal(bar.Position, WorldPlace.Of(bar));
     }
+
+    // Bars are faced and sized from the camera and the unit each frame: every kind of change must still reach them.
+    [Theory]
+    [InlineData("camera turned")]
+    [InlineData("unit turned")]
+    [InlineData("own turn")]
+    public void After_still_frames_the_bar_still_faces_the_screen(string change)
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, new Vector3(1f, 0f, 2f)));
+        var bar = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(3);
+        if (change == "camera turned") world.Camera.Transform.EulerAngles = new Vector3(55f, -20f, 5f);
+        else if (change == "unit turned") bar.Parent!.EulerAngles = new Vector3(0f, -35f, 0f);
+        else bar.LocalRotation = Quaternion.Identity;
+        world.Frames(1);
+        var cam = world.Camera.Transform;
+        Assert.True(Vector3.Dot(bar.Forward, cam.Forward) > 0.9999f);
+        Assert.True(Vector3.Dot(bar.Up, cam.Up) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData("camera backs off", true)]
+    [InlineData("unit walks away", true)]
+    [InlineData("window shrinks", true)]
+    [InlineData("view widens", true)]
+    [InlineData("camera comes close", false)]
+    public void After_still_frames_the_bar_still_resizes_on_each_change_that_moves_it_on_screen(string change, bool grows)
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 36f, -40f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(3);
+        var before = canvas.LocalScale.Y;
+        Assert.InRange(before, 1.05f, 2.9f);
+        var back = world.Camera.Transform.Forward * -12f;
+        switch (change)
+        {
+            case "camera backs off": world.Camera.Transform.Position += back; break;
+            case "unit walks away": canvas.Parent!.Position -= back; break;
+            case "window shrinks": world.Engine.Screen.Height = (int)(world.Engine.Screen.Height * 0.7f); break;
+            case "view widens": world.Camera.FieldOfView += 15f; break;
+            default: world.Camera.Transform.Position -= back; break;
+        }
+        world.Frames(1);
+        if (grows) Assert.True(canvas.LocalScale.Y > before, $"scale {canvas.LocalScale.Y} after {before}");
+        else Assert.True(canvas.LocalScale.Y < before, $"scale {canvas.LocalScale.Y} after {before}");
+    }
 }

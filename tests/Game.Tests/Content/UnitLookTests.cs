@@ -109,6 +109,27 @@ public class UnitLookTests
         Assert.False(ring.GameObject.ActiveInHierarchy);
     }
 
+    // The ring is set only when the animator's state changes: each change must still reach it.
+    [Fact]
+    public void A_fallen_unit_s_ring_stays_hidden_through_a_replayed_fall_and_returns_with_any_other_state()
+    {
+        using var world = BattleWorld.Create();
+        var unit = world.AddMonster(1, false, Vector3.Zero);
+        var ring = Ring(unit);
+        unit.animate_monster("die");
+        world.Frames(2);
+        Assert.False(ring.GameObject.ActiveInHierarchy);
+        unit.animate_monster("die");
+        world.Frames(2);
+        Assert.False(ring.GameObject.ActiveInHierarchy);
+        unit.animate_monster("win");
+        world.Frames(1);
+        Assert.True(ring.GameObject.ActiveInHierarchy);
+        unit.animate_monster("die");
+        world.Frames(1);
+        Assert.False(ring.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(UnitKind.Monster, -3)]
     [InlineData(UnitKind.Monster, 99)]

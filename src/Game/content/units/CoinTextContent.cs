@@ -16,9 +16,8 @@ public static class CoinTextContent
 
     private static SceneObject Build(GameEngine engine)
     {
-        var root = engine.Scenes.CreateObject("coin_pop");
-        root.AddComponent<RectTransform>();
-        var face = engine.Scenes.CreateObject("coin_text", root);
+        // One object is the canvas and what places and faces it: a second one over it would only add a transform to keep.
+        var face = engine.Scenes.CreateObject("coin_text");
         face.AddComponent<Canvas>(c =>
         {
             c.RenderMode = CanvasRenderMode.WorldSpace;
@@ -26,7 +25,6 @@ public static class CoinTextContent
             c.WorldUnitsPerPixel = UnitsPerPixel;
         });
         face.AddComponent<RectTransform>(r => r.SizeDelta = Size);
-        face.AddComponent<CameraRotateCanvas>();
         var coin = engine.Scenes.CreateObject("coin", face);
         coin.AddComponent<RectTransform>(r =>
         {
@@ -46,7 +44,7 @@ public static class CoinTextContent
             l.Color = UnitParts.Gold;
         });
         // Added last, so it finds the label and the coin it fades.
-        root.AddComponent<CoinTextRise>(t => t.FaceWorldSize = Size * UnitsPerPixel);
-        return root;
+        face.AddComponent<CoinTextRise>(t => t.FaceWorldSize = Size * UnitsPerPixel);
+        return face;
     }
 }

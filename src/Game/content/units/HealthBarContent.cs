@@ -25,7 +25,6 @@ public static class HealthBarContent
         canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
         canvas.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, ReferenceResolution = Size, WorldUnitsPerPixel = UnitsPerPixel });
         canvas.AddComponent(new RectTransform { SizeDelta = Size });
-        canvas.AddComponent<CameraRotateCanvas>();
 
         var back = Element(engine, canvas, "bar_back", Color("#15171c"), ImageShape.Rectangle, r => r.Stretch(left: 30f, bottom: 11f, right: 2f, top: 11f));
         var fill = Element(engine, canvas, FillName, side.Bar, ImageShape.Rectangle, r => r.Stretch(left: 32f, bottom: 13f, right: 4f, top: 13f));

@@ -1,0 +1,25 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+using MergeArena.Engine.Scenes;
+
+namespace MergeArena.Game.Battle;
+
+/// <summary>Turns a transform to a world facing under its parent, and keeps the last turn for as long as it holds.</summary>
+public struct FacingTurn
+{
+    // The turn last given, with the facing and parent turn it came from: with neither moved nor the turn changed
+    // since, giving it again would change nothing.
+    private Quaternion facedFrom, parentFrom, turned;
+    private bool faced;
+
+    public void Face(Transform transform, Quaternion facing)
+    {
+        var parent = transform.Parent?.Rotation ?? Quaternion.Identity;
+        if (faced && Same(facing, facedFrom) && Same(parent, parentFrom) && Same(transform.LocalRotation, turned)) return;
+        // A world turn is unit length, so its conjugate is its inverse: no division, and no normalising of the product.
+        transform.LocalRotation = Quaternion.Conjugate(parent) * facing;
+        (facedFrom, parentFrom, turned, faced) = (facing, parent, transform.LocalRotation, true);
+    }
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+}
