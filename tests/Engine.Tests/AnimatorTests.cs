@@ -90,4 +90,34 @@ public sealed class AnimatorTests : IDisposable
         engine.Run(0.55f, 0.1f);
         Assert.Equal(new[] { "idle@0", "idle@0.5" }, fired);
     }
+    // The frame's walk is over the animators of its start: one switched off mid-walk sits the frame out, one switched
+    // on waits for the next frame, and one switched off and on again still takes its step.
+    [Fact]
+    public void Animators_switched_by_a_handler_mid_frame_keep_to_the_animators_of_the_frame_start()
+    {
+        Animator Make(string name, bool on) => engine.Scenes.CreateObject(name).AddComponent<Animator>(a =>
+        {
+            a.AddState("walk", 1f, loop: true);
+            a.DefaultState = "walk";
+            a.Enabled = on;
+        });
+        var off = Make("off", on: true);
+        var on = Make("on", on: false);
+        var again = Make("again", on: true);
+        animator.GetState("idle")!.AddEvent(0.05f, () =>
+        {
+            off.Enabled = false;
+            on.Enabled = true;
+            again.Enabled = false;
+            again.Enabled = true;
+        });
+        engine.Step(0.1f);
+        Assert.Equal(0f, off.NormalizedTime);
+        Assert.Equal(0f, on.NormalizedTime);
+        Assert.Equal(0.1f, again.NormalizedTime, 5);
+        engine.Step(0.1f);
+        Assert.Equal(0f, off.NormalizedTime);
+        Assert.Equal(0.1f, on.NormalizedTime, 5);
+        Assert.Equal(0.2f, again.NormalizedTime, 5);
+    }
 }

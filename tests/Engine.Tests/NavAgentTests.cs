@@ -77,6 +77,32 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(facing, agent.Transform.Rotation);
     }
 
+    // Facing its heading already, the agent still turns back when something else turns it or what it stands under.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walking_agent_turned_away_from_its_heading_turns_back(bool turnParent)
+    {
+        var holder = engine.Scenes.CreateObject("holder");
+        var agent = Agent(Vector3.Zero);
+        agent.Transform.SetParent(holder.Transform);
+        agent.SetDestination(new Vector3(0, 0, 50));
+        engine.Run(0.5f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.9999f);
+
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        if (turnParent) holder.Transform.Rotation = quarter;
+        else agent.Transform.Rotation = quarter;
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) < 0.01f);
+        engine.Step(1 / 60f);
+        // One frame turns it by at most its angular speed, so it is on the way back but not there yet.
+        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, 90f - agent.AngularSpeed / 60f - 0.1f, 90f - agent.AngularSpeed / 60f + 0.1f);
+        engine.Run(0.5f);
+        var heading = Vector3.Normalize(agent.Destination - agent.Transform.Position);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, heading) > 0.9999f, $"facing {agent.Transform.Forward}");
+    }
+
     [Fact]
     public void A_destination_off_the_walkable_area_is_brought_onto_it()
     {

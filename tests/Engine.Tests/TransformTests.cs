@@ -174,6 +174,32 @@ public sealed class TransformTests : IDisposable
         }
     }
 
+    // A move or a rescale remakes only the matrices below; the turns kept from before must still give way to the
+    // next turn, whichever of the two was read in between.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moves_and_rescales_between_turns_leave_world_rotations_and_places_right(bool readBetween)
+    {
+        var root = engine.Scenes.CreateObject("root").Transform;
+        var child = engine.Scenes.CreateObject("child", root.GameObject).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        var step = 0;
+        foreach (var angle in new[] { 0.5f, 1f, 2f, -1f })
+        {
+            step++;
+            var offset = new Vector3(step, 0, -step);
+            root.LocalPosition = offset;
+            if (readBetween) AssertNear(Vector3.Transform(Vector3.UnitZ, root.Rotation), child.Forward);
+            root.LocalScale = new Vector3(step);
+            if (readBetween) _ = child.Position;
+            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var forward = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+            AssertNear(forward, child.Forward);
+            AssertNear(offset + forward * step, child.Position);
+        }
+    }
+
     private static bool AngleNear(float a, float b)
     {
         var d = MathF.Abs(a - b) % 360f;

@@ -124,6 +124,36 @@ public sealed class TweenTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("point", 90f)]
+    [InlineData("pivot", 315f)]
+    [InlineData("parent", 315f)]
+    public void A_turn_restarted_every_frame_follows_a_change_of_its_point_or_pivot(string change, float yaw)
+    {
+        var parent = NewTransform(Vector3.Zero);
+        var t = NewTransform(Vector3.Zero);
+        t.SetParent(parent);
+        var point = new Vector3(10, 0, 10);
+        Follow(t, point);
+        Assert.Equal(45f, t.EulerAngles.Y, 1);
+
+        if (change == "point") point = new Vector3(10, 0, 0);
+        else if (change == "pivot") t.Position = new Vector3(20, 0, 0);
+        else parent.Position = new Vector3(20, 0, 0);
+        Follow(t, point);
+
+        Assert.Equal(yaw, t.EulerAngles.Y, 1);
+    }
+
+    private void Follow(Transform t, Vector3 point)
+    {
+        for (var i = 0; i < 180; i++)
+        {
+            engine.Tweens.LookAtY(t, point, 0.5f);
+            engine.Step(Frame);
+        }
+    }
+
     [Fact]
     public void Scaled_tweens_freeze_at_time_scale_zero_and_real_time_ones_do_not()
     {

@@ -4,23 +4,46 @@ namespace MergeArena.Engine.Animation;
 public sealed class AnimationSystem
 {
     private readonly List<Animator> animators = new();
-    private readonly List<Animator> iteration = new();
+    // The frame's walk goes over the live list; only when a handler adds or removes an animator mid-walk is the
+    // list first copied here, so the walk still sees exactly the animators of its start.
+    private readonly List<Animator> copy = new();
+    private List<Animator>? walk;
 
-    internal void Add(Animator a) => animators.Add(a);
+    internal void Add(Animator a)
+    {
+        KeepWalk();
+        animators.Add(a);
+    }
 
-    internal void Remove(Animator a) => animators.Remove(a);
+    internal void Remove(Animator a)
+    {
+        KeepWalk();
+        animators.Remove(a);
+    }
+
+    private void KeepWalk()
+    {
+        if (walk != animators) return;
+        copy.AddRange(animators);
+        walk = copy;
+    }
 
     internal void Advance(float deltaTime)
     {
-        // Handlers may enable or disable animators; walk a copy so the live list can change.
-        iteration.Clear();
-        iteration.AddRange(animators);
-        for (var i = 0; i < iteration.Count; i++)
+        walk = animators;
+        try
         {
-            var a = iteration[i];
-            if (a.IsActiveAndEnabled) a.Advance(deltaTime);
+            for (var i = 0; i < walk.Count; i++)
+            {
+                var a = walk[i];
+                if (a.IsActiveAndEnabled) a.Advance(deltaTime);
+            }
         }
-        // The copy would otherwise keep the animators of an unloaded scene, and that scene, alive.
-        iteration.Clear();
+        finally
+        {
+            walk = null;
+            // The copy would otherwise keep the animators of an unloaded scene, and that scene, alive.
+            copy.Clear();
+        }
     }
 }

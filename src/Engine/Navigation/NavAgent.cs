@@ -81,6 +81,8 @@ public sealed class NavAgent : Component
             return;
         }
         var dir = to / dist;
+        // Read before the move below marks the world pose stale: moving does not turn, so it is the same rotation.
+        var current = UpdateRotation ? Transform.Rotation : default;
         // Slow down to arrive at the stopping distance rather than overshoot it.
         var brake = MathF.Sqrt(2f * Acceleration * Math.Max(0f, dist - StoppingDistance));
         var target = MathF.Min(Speed, brake);
@@ -88,7 +90,7 @@ public sealed class NavAgent : Component
         var step = MathF.Min(speed * dt, dist);
         Velocity = dir * speed;
         Transform.Position = Engine.Navigation.Area.Clamp(pos + dir * step);
-        if (UpdateRotation) Face(dir, dt);
+        if (UpdateRotation) Face(dir, current, dt);
     }
 
     // The turn towards the last heading: an agent walking straight asks for the same one frame after frame.
@@ -96,14 +98,21 @@ public sealed class NavAgent : Component
     private Quaternion facedTurn;
     private bool hasFaced;
 
-    private void Face(Vector3 dir, float dt)
+    private void Face(Vector3 dir, Quaternion current, float dt)
     {
         if (!hasFaced || dir.AsVector128().AsInt32() != facedDirection.AsVector128().AsInt32())
             (facedDirection, facedTurn, hasFaced) = (dir, Transform.LookRotation(dir, Vector3.UnitY), true);
         var want = facedTurn;
-        var current = Transform.Rotation;
+        // Already facing it to the bit: the turn below would come out as this same rotation.
+        if (Same(current, want))
+        {
+            Transform.Rotation = want;
+            return;
+        }
         var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, want)), 0f, 1f)) * 180f / MathF.PI;
         var maxTurn = AngularSpeed * dt;
         Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? want : Quaternion.Slerp(current, want, maxTurn / angle);
     }
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }

@@ -28,15 +28,18 @@ public sealed class NavigationSystem
     {
         var count = agents.Count;
         if (places.Length < count) (places, radii) = (new Vector3[count * 2], new float[count * 2]);
-        for (var i = 0; i < count; i++) (places[i], radii[i]) = (agents[i].Transform.Position, agents[i].Radius);
+        var place = places.AsSpan(0, count);
+        var radius = radii.AsSpan(0, count);
+        for (var i = 0; i < count; i++) (place[i], radius[i]) = (agents[i].Transform.Position, agents[i].Radius);
         for (var i = 0; i < count; i++)
         {
+            var pa = place[i];
+            var ra = radius[i];
             for (var j = i + 1; j < count; j++)
             {
-                var pa = places[i];
-                var pb = places[j];
+                var pb = place[j];
                 var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-                var min = radii[i] + radii[j];
+                var min = ra + radius[j];
                 // Far enough apart with room to spare for rounding: the exact test below would pass them too.
                 if (d.LengthSquared() > min * min * 1.001f) continue;
                 var len = d.Length();
@@ -47,7 +50,7 @@ public sealed class NavigationSystem
                 var b = agents[j].Transform;
                 a.Position = Area.Clamp(pa - new Vector3(push.X, 0, push.Y) * half);
                 b.Position = Area.Clamp(pb + new Vector3(push.X, 0, push.Y) * half);
-                (places[i], places[j]) = (a.Position, b.Position);
+                (pa, place[j]) = (a.Position, b.Position);
             }
         }
     }

@@ -27,8 +27,8 @@ public sealed class Transform
     internal bool InUi;
 
     // World pose cached until this transform or an ancestor changes; the matrix and the rotation are made apart, on
-    // their own reads, as most readers want only where a transform is. A transform dirty in both always has
-    // descendants dirty in both (each is computed from its clean parent), so marking can stop at the first such one.
+    // their own reads, as most readers want only where a transform is. A transform dirty in either has every
+    // descendant dirty in it too (each is computed from its clean parent), so marking stops at the first such one.
     private bool dirty = true;
     private bool rotationDirty = true;
     private Matrix4x4 localToWorld;
@@ -48,7 +48,7 @@ public sealed class Transform
         {
             if (Same(localPosition, value)) return;
             localPosition = value;
-            MarkDirty();
+            MarkMoved();
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class Transform
         {
             if (Same(localScale, value)) return;
             localScale = value;
-            MarkDirty();
+            MarkMoved();
             if (InUi) UI.UiSystem.MarkChanged(GameObject);
         }
     }
@@ -204,6 +204,17 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => children?.Remove(child);
+
+    // A move or a rescale leaves every world rotation below as it was (they are made from turns alone): only the
+    // matrices are made again.
+    private void MarkMoved()
+    {
+        if (dirty) return;
+        dirty = true;
+        inverseValid = invertedOnce = false;
+        if (children is null) return;
+        for (var i = 0; i < children.Count; i++) children[i].MarkMoved();
+    }
 
     private void MarkDirty()
     {

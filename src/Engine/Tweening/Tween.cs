@@ -14,6 +14,10 @@ internal sealed class Tween
     internal Vector3 To;
     internal float Pitch;
     internal float Roll;
+    // A turn's pivot and aim point, and the yaw that faces the point from the pivot.
+    internal Vector3 Pivot;
+    internal Vector3 Aim;
+    internal float AimYaw;
     internal float Duration;
     internal double Elapsed;
     internal Ease Ease;

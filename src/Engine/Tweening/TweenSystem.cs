@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
@@ -33,7 +34,7 @@ public sealed class TweenSystem
     /// <summary>Moves the world position of <paramref name="target"/> to <paramref name="position"/>.</summary>
     public TweenHandle MoveTo(Transform target, Vector3 position, float duration, Ease ease, Action? onComplete = null)
     {
-        var t = Begin(TweenKind.Position, target, null, duration, ease, onComplete);
+        var t = Begin(TweenKind.Position, target, null, duration, ease, onComplete, out _);
         t.From = target.Position;
         t.To = position;
         return new TweenHandle(t);
@@ -42,7 +43,7 @@ public sealed class TweenSystem
     /// <summary>Moves the anchored position of a UI element.</summary>
     public TweenHandle MoveAnchored(RectTransform target, Vector2 anchoredPosition, float duration, Ease ease, Action? onComplete = null)
     {
-        var t = Begin(TweenKind.Anchored, null, target, duration, ease, onComplete);
+        var t = Begin(TweenKind.Anchored, null, target, duration, ease, onComplete, out _);
         t.From = new Vector3(target.AnchoredPosition, 0f);
         t.To = new Vector3(anchoredPosition, 0f);
         return new TweenHandle(t);
@@ -55,22 +56,37 @@ public sealed class TweenSystem
     public TweenHandle LookAtY(Transform target, Vector3 point, float duration, Ease ease = Ease.OutQuad)
     {
         var euler = target.EulerAngles;
-        var dir = point - target.Position;
-        var toYaw = dir.X * dir.X + dir.Z * dir.Z < 1e-12f ? euler.Y : MathF.Atan2(dir.X, dir.Z) * Deg;
+        var pivot = target.Position;
+        var t = Begin(TweenKind.LookY, target, null, duration, ease, null, out var replaced);
+        var dir = point - pivot;
+        // Restarted every frame, a turn mostly aims from the same pivot at the same point: the replaced turn's arc
+        // tangent is kept when both match bit for bit (so -0 and 0, which atan2 tells apart, never share it).
+        var toYaw = dir.X * dir.X + dir.Z * dir.Z < 1e-12f ? euler.Y
+            : replaced is not null && Bits(replaced.Pivot) == Bits(pivot) && Bits(replaced.Aim) == Bits(point) ? replaced.AimYaw
+            : MathF.Atan2(dir.X, dir.Z) * Deg;
         var turn = Euler.Wrap(toYaw - euler.Y);
         if (turn > 180f) turn -= 360f;
-        var t = Begin(TweenKind.LookY, target, null, duration, ease, null);
         t.Pitch = euler.X;
         t.Roll = euler.Z;
         t.From = new Vector3(0f, euler.Y, 0f);
         t.To = new Vector3(0f, turn, 0f);
+        t.Pivot = pivot;
+        t.Aim = point;
+        t.AimYaw = toYaw;
         return new TweenHandle(t);
     }
 
-    private Tween Begin(TweenKind kind, Transform? target, RectTransform? rect, float duration, Ease ease, Action? onComplete)
+    private static Vector128<int> Bits(Vector3 v) => v.AsVector128().AsInt32();
+
+    private Tween Begin(TweenKind kind, Transform? target, RectTransform? rect, float duration, Ease ease, Action? onComplete, out Tween? replaced)
     {
+        replaced = null;
         foreach (var other in running)
-            if (other.Active && other.Kind == kind && other.Target == target && other.Rect == rect) other.End();
+        {
+            if (!other.Active || other.Kind != kind || other.Target != target || other.Rect != rect) continue;
+            other.End();
+            replaced = other;
+        }
         var t = pool.Count > 0 ? pool.Pop() : new Tween();
         t.Kind = kind;
         t.Target = target;

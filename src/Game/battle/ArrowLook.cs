@@ -9,11 +9,11 @@ public sealed class ArrowLook : Component
     private Vector3 last;
     private FacingTurn turn;
 
-    protected override void OnEnable() => last = Transform.Position;
+    // Read from the arrow, not the shaft's own matrix: the turn given below would make that matrix stale at once.
+    protected override void OnEnable() => last = WorldPlace.Of(Transform);
 
     protected override void LateUpdate()
     {
-        // Read from the arrow, not the shaft's own matrix: the turn given below would make that matrix stale at once.
         var now = WorldPlace.Of(Transform);
         var moved = now - last;
         last = now;

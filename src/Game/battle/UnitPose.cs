@@ -37,7 +37,7 @@ public sealed class UnitPose : Component
     // The state's name read once when the state changes, not compared as text every frame.
     private AnimatorState? known;
     private Move move;
-    // The model's turn made last frame: most poses hold it still, and it costs three sines and cosines.
+    // The model's turn made last frame: most poses hold it still, and it costs a sine and cosine.
     private float turnPitch = float.NaN;
     private float turnRoll = float.NaN;
     private Quaternion turn;
@@ -104,10 +104,15 @@ public sealed class UnitPose : Component
         Model.LocalPosition = modelRest + new Vector3(0f, lift, forward);
         if (BitConverter.SingleToInt32Bits(pitch) != BitConverter.SingleToInt32Bits(turnPitch) ||
             BitConverter.SingleToInt32Bits(roll) != BitConverter.SingleToInt32Bits(turnRoll))
-            (turn, turnPitch, turnRoll) = (Quaternion.CreateFromYawPitchRoll(0f, pitch * Deg, roll * Deg), pitch, roll);
+            (turn, turnPitch, turnRoll) = (Turn(pitch, roll), pitch, roll);
         Model.LocalRotation = turn;
         if (DrawHand is not null) DrawHand.LocalPosition = handRest - new Vector3(0f, 0f, 0.35f * pull);
     }
+
+    // Every pose but the sway leans about the side axis alone: one sine and cosine, not the three of a full turn.
+    private static Quaternion Turn(float pitch, float roll) => roll == 0f
+        ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * Deg)
+        : Quaternion.CreateFromYawPitchRoll(0f, pitch * Deg, roll * Deg);
 
     private static Move MoveOf(string name) => name switch
     {

@@ -45,7 +45,8 @@ public sealed class Warrior : Component
     {
         if (target is null || !game_controller_script.game_run) return;
         var own = Transform.Position;
-        var aim = new Vector3(target.Position.X, own.Y, target.Position.Z);
+        var at = target.Position;
+        var aim = new Vector3(at.X, own.Y, at.Z);
         // A player archer turns its board carrier, an enemy archer itself.
         var turning = is_enemy ? Transform : Transform.Parent ?? Transform;
         // Restarted every frame, so the aim follows the target continuously.

@@ -45,7 +45,8 @@ public sealed class Weapon : Component
             GameObject.SetActive(false);
             return;
         }
-        if (Vector3.Distance(Transform.Position, goal) <= ReachDistance) on_reached();
+        // Where the arrow now is, without making its own matrix: the archer's turn after this would make it stale.
+        if (Vector3.Distance(WorldPlace.Of(Transform), goal) <= ReachDistance) on_reached();
     }
 
     protected override void OnDisable() => in_flight = false;
