@@ -7,25 +7,27 @@ namespace MergeArena.Engine.Scenes;
 /// </summary>
 internal sealed class ComponentRunList
 {
-    private readonly List<Component> items = new();
+    // Each entry keeps its component's creation key beside it, so the search for a place reads one array
+    // instead of visiting every component it passes.
+    private readonly List<(long Key, Component Item)> items = new();
     private int cursor = -1;
 
     public int Count => items.Count;
 
-    public Component this[int index] => items[index];
+    public Component this[int index] => items[index].Item;
 
     public void Add(Component c)
     {
         var i = IndexFor(c.CreationIndex);
-        if (i < items.Count && items[i] == c) return;
-        items.Insert(i, c);
+        if (i < items.Count && items[i].Item == c) return;
+        items.Insert(i, (c.CreationIndex, c));
         if (cursor >= 0 && i <= cursor) cursor++;
     }
 
     public void Remove(Component c)
     {
         var i = IndexFor(c.CreationIndex);
-        if (i >= items.Count || items[i] != c) return;
+        if (i >= items.Count || items[i].Item != c) return;
         items.RemoveAt(i);
         if (cursor >= 0 && i <= cursor) cursor--;
     }
@@ -45,7 +47,7 @@ internal sealed class ComponentRunList
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (items[mid].CreationIndex < creationIndex) lo = mid + 1;
+            if (items[mid].Key < creationIndex) lo = mid + 1;
             else hi = mid;
         }
         return lo;

@@ -309,12 +309,18 @@ public sealed class SceneManager
         else if (!on && c.EnableCalled)
         {
             c.EnableCalled = false;
-            updaters.Remove(c);
-            lateUpdaters.Remove(c);
+            LeavePasses(c);
             engine.Routines.StopAll(c);
             try { c.CallOnDisable(); }
             catch (Exception ex) when (engine.HandleException(ex, c)) { }
         }
+    }
+
+    // Most components switched off (meshes, lights) run in neither pass, and a search of a pass list for them finds nothing.
+    private void LeavePasses(Component c)
+    {
+        if (c.HasUpdate) updaters.Remove(c);
+        if (c.HasLateUpdate) lateUpdaters.Remove(c);
     }
 
     internal void OnParentChanged(SceneObject obj, bool wasRoot)
@@ -447,8 +453,7 @@ public sealed class SceneManager
         if (c.EnableCalled)
         {
             c.EnableCalled = false;
-            updaters.Remove(c);
-            lateUpdaters.Remove(c);
+            LeavePasses(c);
             try { c.CallOnDisable(); }
             catch (Exception ex) when (engine.HandleException(ex, c)) { }
         }
