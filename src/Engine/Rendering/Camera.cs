@@ -81,16 +81,22 @@ public sealed class Camera : Component
     }
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray ScreenPointToRay(Vector2 screen) =>
+        new(Transform.Position, Vector3.Normalize(Transform.TransformDirection(ViewDirection(screen))));
+
+    /// <summary>The world point under a screen point (pixels, origin top-left) at a depth along the view.</summary>
+    public Vector3 ScreenPointAtDepth(Vector2 screen, float depth) =>
+        Transform.Position + Transform.TransformDirection(ViewDirection(screen) * depth);
+
+    // The view-space direction through a screen point, at depth 1.
+    private Vector3 ViewDirection(Vector2 screen)
     {
         var w = Math.Max(1, Engine.Screen.Width);
         var h = Math.Max(1, Engine.Screen.Height);
         var ndcX = 2f * screen.X / w - 1f;
         var ndcY = 1f - 2f * screen.Y / h;
         var tan = HalfFieldTangent;
-        var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
-        var dir = Vector3.Normalize(Transform.TransformDirection(local));
-        return new Ray(Transform.Position, dir);
+        return new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
     }
 
     /// <summary>Screen pixels of a world point, and its depth along the view (negative when behind the camera).</summary>

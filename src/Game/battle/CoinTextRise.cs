@@ -62,22 +62,12 @@ public sealed class CoinTextRise : Component
         if (Engine.MainCamera is not { } camera) return;
         if (!placed) Place(camera);
         ScreenBox = BoxNow(camera);
-        Transform.Position = PointAtDepth(camera, ScreenBox.Center, depth);
+        Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
         Transform.Rotation = camera.ScreenFacing;
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
         var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
         Fade(Math.Clamp((1f - Age / CoinText.Lifetime) / 0.35f, 0f, 1f));
-    }
-
-    // The point at a view depth under a screen point (pixels, top-left origin), from the camera's pose alone.
-    private static Vector3 PointAtDepth(Camera camera, Vector2 screen, float depth)
-    {
-        var width = Math.Max(1, camera.Engine.Screen.Width);
-        var height = Math.Max(1, camera.Engine.Screen.Height);
-        var tan = camera.HalfFieldTangent;
-        var local = new Vector3((2f * screen.X / width - 1f) * tan * width / height, (1f - 2f * screen.Y / height) * tan, 1f) * depth;
-        return camera.Transform.Position + Vector3.Transform(local, camera.Transform.Rotation);
     }
 
     // The age comes from the clock, not from counted updates, so every text's box is current whichever updates first.
