@@ -68,24 +68,24 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool LogExceptions { get; set; }
 
+    // Dozens of presentation components ask every frame; the answer holds until a camera registers or leaves or a tag
+    // changes. The kept answer is small enough to be inlined into each asker; the search is not.
     /// <summary>The enabled camera tagged "MainCamera", if any.</summary>
-    public Camera? MainCamera
+    public Camera? MainCamera =>
+        mainCameraKnown && (mainCamera is null || mainCamera.IsActiveAndEnabled) ? mainCamera : FindMainCamera();
+
+    // Cameras register while enabled, so a search looks at a handful of entries.
+    private Camera? FindMainCamera()
     {
-        get
-        {
-            // Dozens of presentation components ask every frame; the answer holds until a camera registers or leaves
-            // or a tag changes. Cameras register while enabled, so a search looks at a handful of entries.
-            if (mainCameraKnown && (mainCamera is null || mainCamera.IsActiveAndEnabled)) return mainCamera;
-            mainCamera = null;
-            foreach (var cam in cameras)
-                if (cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag)
-                {
-                    mainCamera = cam;
-                    break;
-                }
-            mainCameraKnown = true;
-            return mainCamera;
-        }
+        mainCamera = null;
+        foreach (var cam in cameras)
+            if (cam.IsActiveAndEnabled && cam.GameObject.Tag == Camera.MainCameraTag)
+            {
+                mainCamera = cam;
+                break;
+            }
+        mainCameraKnown = true;
+        return mainCamera;
     }
 
     private readonly List<Camera> cameras = new();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace MergeArena.Engine.Scenes;
@@ -213,7 +214,9 @@ public sealed class Transform
         dirty = true;
         inverseValid = invertedOnce = false;
         if (children is null) return;
-        for (var i = 0; i < children.Count; i++) children[i].MarkMoved();
+        // Most children are stale already (nobody read them since): they are passed over without a call.
+        foreach (var child in CollectionsMarshal.AsSpan(children))
+            if (!child.dirty) child.MarkMoved();
     }
 
     private void MarkDirty()
@@ -222,12 +225,23 @@ public sealed class Transform
         dirty = rotationDirty = true;
         inverseValid = invertedOnce = false;
         if (children is null) return;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        foreach (var child in CollectionsMarshal.AsSpan(children))
+            if (!(child.dirty && child.rotationDirty)) child.MarkDirty();
     }
 
+    // Small enough to be inlined into every read, so a read of a clean pose makes no call.
     private void Clean()
     {
-        if (!dirty) return;
+        if (dirty) MakeMatrix();
+    }
+
+    private void CleanRotation()
+    {
+        if (rotationDirty) MakeRotation();
+    }
+
+    private void MakeMatrix()
+    {
         // Scale, rotation and translation written straight in: the same numbers as multiplying the three matrices,
         // without two full matrix products on every transform that moved.
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
@@ -250,9 +264,8 @@ public sealed class Transform
         dirty = false;
     }
 
-    private void CleanRotation()
+    private void MakeRotation()
     {
-        if (!rotationDirty) return;
         if (Parent is null) worldRotation = localRotation;
         else
         {
