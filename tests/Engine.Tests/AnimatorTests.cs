@@ -80,6 +80,23 @@ public sealed class AnimatorTests : IDisposable
         Assert.DoesNotContain("after the switch", fired);
     }
 
+    // Key frames added while the state plays, before, between and after the ones it has (or as its first), each fire
+    // once per loop from the next loop on.
+    [Theory]
+    [InlineData("idle", 0.1f)]
+    [InlineData("idle", 0.3f)]
+    [InlineData("idle", 0.9f)]
+    [InlineData("walk", 0.4f)]
+    public void A_key_frame_added_to_a_playing_state_fires_from_then_on(string stateName, float time)
+    {
+        animator.AddState("walk", 1f, loop: true);
+        animator.Play(stateName);
+        engine.Run(0.95f, 0.05f);
+        animator.GetState(stateName)!.AddEvent(time, () => fired.Add("added"));
+        engine.Run(2f, 0.05f);
+        Assert.Equal(2, fired.Count(f => f == "added"));
+    }
+
     [Fact]
     public void A_disabled_animator_stands_still()
     {

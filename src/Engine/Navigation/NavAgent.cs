@@ -81,7 +81,6 @@ public sealed class NavAgent : Component
             return;
         }
         var dir = to / dist;
-        // Read before the move below marks the world pose stale: moving does not turn, so it is the same rotation.
         var current = UpdateRotation ? Transform.Rotation : default;
         // Slow down to arrive at the stopping distance rather than overshoot it.
         var brake = MathF.Sqrt(2f * Acceleration * Math.Max(0f, dist - StoppingDistance));
@@ -89,8 +88,10 @@ public sealed class NavAgent : Component
         speed = speed < target ? MathF.Min(target, speed + Acceleration * dt) : target;
         var step = MathF.Min(speed * dt, dist);
         Velocity = dir * speed;
-        Transform.Position = Engine.Navigation.Area.Clamp(pos + dir * step);
+        // Turned before it moves: the turn marks the whole subtree stale once, and the move then finds it so. Each
+        // is worked out from the parent alone, so the order changes no value.
         if (UpdateRotation) Face(dir, current, dt);
+        Transform.Position = Engine.Navigation.Area.Clamp(pos + dir * step);
     }
 
     // The turn towards the last heading: an agent walking straight asks for the same one frame after frame.

@@ -138,4 +138,26 @@ public class BattleMonsterTests
         world.Frames(1);
         Assert.Same(b.Transform, enemy.target);
     }
+
+    // A target whose unit is gone (its object destroyed) reads as no unit at all: the enemy keeps the target it has,
+    // also after its frame tick has already seen that target alive.
+    [Fact]
+    public void An_enemy_unit_keeps_a_target_whose_unit_was_destroyed()
+    {
+        using var world = BattleWorld.Create(w =>
+        {
+            w.AddMonster(1, false, Vector3.Zero);
+            w.AddMonster(1, false, new Vector3(4f, 0f, 0f));
+            w.AddMonster(1, true, new Vector3(0f, 0f, 12f));
+        });
+        var enemy = world.Enemies.list_active_monsters[0];
+        var a = world.Players.list_active_monsters[0];
+        enemy.set_destination(a.Transform);
+        world.Frames(2);
+        a.active = false;
+        world.Players.list_active_monsters.Remove(a);
+        world.Engine.Scenes.DestroyImmediate(a.GameObject);
+        world.Frames(1);
+        Assert.Same(a.Transform, enemy.target);
+    }
 }
