@@ -206,4 +206,39 @@ public sealed class TweenTests : IDisposable
         Assert.False(fresh.IsActive);
         Assert.Equal(new Vector3(2, 2, 2), t.Position);
     }
+
+    [Fact]
+    public void A_stale_handle_cannot_kill_the_tween_that_replaced_it_while_running()
+    {
+        var t = NewTransform(Vector3.Zero);
+        var old = engine.Tweens.LookAtY(t, new Vector3(10, 0, 0), 0.5f);
+        engine.Run(Frame);
+        var fresh = engine.Tweens.LookAtY(t, new Vector3(-10, 0, 0), 0.5f);
+
+        old.Kill();
+        engine.Run(Frame);
+
+        Assert.False(old.IsActive);
+        Assert.True(fresh.IsActive);
+        Assert.Equal(1, engine.Tweens.RunningCount);
+        engine.Run(1f);
+        Assert.Equal(270f, t.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void A_running_tween_restarted_by_a_callback_waits_for_the_next_frame()
+    {
+        var caller = NewTransform(Vector3.Zero);
+        var restarted = NewTransform(Vector3.Zero);
+        engine.Tweens.MoveTo(caller, Vector3.One, Frame / 2, Ease.Linear,
+            () => engine.Tweens.MoveTo(restarted, new Vector3(0, 0, 10), 1f, Ease.Linear));
+        engine.Tweens.MoveTo(restarted, new Vector3(10, 0, 0), 1f, Ease.Linear);
+
+        engine.Run(Frame);
+        Assert.Equal(Vector3.Zero, restarted.Position);
+
+        engine.Run(Frame);
+        Assert.Equal(0f, restarted.Position.X);
+        Assert.Equal(10f * Frame, restarted.Position.Z, 4);
+    }
 }
