@@ -45,11 +45,14 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>A canvas's mode, size or order changed: the next frame walks the UI again, in the order sorted again.</summary>
-    internal void CanvasChanged()
+    /// <summary>
+    /// A canvas's mode, size or order is about to change: the order is sorted again, and the next frame walks the UI again
+    /// when the canvas is hit-tested or is to be (a world panel's own settings change no hit: coin texts set theirs as they are made).
+    /// </summary>
+    internal void CanvasChanged(Canvas canvas, bool modeChanged)
     {
-        changed = true;
         unsorted = true;
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace || (modeChanged && canvases.Contains(canvas))) changed = true;
     }
 
     /// <summary>
@@ -59,18 +62,27 @@ public sealed class UiSystem
     internal static void MarkChanged(SceneObject? obj)
     {
         if (obj is null || obj.Engine.Ui.changed) return;
+        obj.Engine.Ui.changed = OnScreenCanvas(obj);
+    }
+
+    // The nearest canvas at or over the object is a screen canvas: the walk reaches it. Under a world panel, or under no
+    // canvas at all, nothing is hit-tested.
+    private static bool OnScreenCanvas(SceneObject? obj)
+    {
         for (var node = obj; node is not null; node = node.Parent)
         {
             // A plain type test: coin texts rescale every frame, and GetComponent's generic test costs several times more.
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Canvas { IsDestroyed: false } canvas)
-                {
-                    obj.Engine.Ui.changed = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
-                    return;
-                }
+                if (components[i] is Canvas { IsDestroyed: false } canvas) return canvas.RenderMode == CanvasRenderMode.ScreenSpace;
         }
+        return false;
     }
+
+    // A canvas coming or going changes hits when it is hit-tested itself, or when it cuts its subtree out of a screen
+    // canvas's walk; a world panel standing alone (a coin text, made and removed on every hit) changes none.
+    private static bool ChangesHits(Canvas canvas) =>
+        canvas.RenderMode == CanvasRenderMode.ScreenSpace || OnScreenCanvas(canvas.GameObject.Parent);
 
     /// <summary>What would take a press at a screen point: a button, a link's label or a blocking image; null when the world gets it.</summary>
     public Component? ElementAt(Vector2 screenPoint) => HitTest(screenPoint).Target;
@@ -106,14 +118,14 @@ public sealed class UiSystem
     internal void Register(Canvas canvas)
     {
         canvases.Add(canvas);
-        changed = true;
+        changed |= ChangesHits(canvas);
         unsorted = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
-        changed = true;
+        changed |= ChangesHits(canvas);
     }
 
     internal void Register(Button button)
