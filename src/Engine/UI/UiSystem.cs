@@ -47,12 +47,13 @@ public sealed class UiSystem
 
     /// <summary>
     /// A canvas's mode, size or order is about to change: the order is sorted again, and the next frame walks the UI again
-    /// when the canvas is hit-tested or is to be (a world panel's own settings change no hit: coin texts set theirs as they are made).
+    /// when that can change a hit (a world panel's own settings cannot: coin texts set theirs as they are made).
     /// </summary>
     internal void CanvasChanged(Canvas canvas, bool modeChanged)
     {
         unsorted = true;
-        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace || (modeChanged && canvases.Contains(canvas))) changed = true;
+        // A new mode matters only to a canvas already hit-tested: one not yet enabled is judged when it registers.
+        if (modeChanged ? canvases.Contains(canvas) : canvas.RenderMode == CanvasRenderMode.ScreenSpace) changed = true;
     }
 
     /// <summary>

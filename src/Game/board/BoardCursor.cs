@@ -96,10 +96,17 @@ public sealed class BoardCursor : Component
         Board.CarryTo(cell.pos.Position);
     }
 
+    // Nothing else switches the bars, and whether they show changes a few times a level: set again only when it or the list does.
+    private (bool Shown, int Count)? barsSet;
+
     private void Place()
     {
         var shown = Live && Board.list_cadres.Count > 0;
-        foreach (var bar in Bars) bar.Enabled = shown;
+        if (barsSet != (shown, Bars.Count))
+        {
+            barsSet = (shown, Bars.Count);
+            foreach (var bar in Bars) bar.Enabled = shown;
+        }
         if (!shown) return;
         var at = Board.list_cadres[Slot].Transform.Position;
         GameObject.Transform.Position = new Vector3(at.X, at.Y + Height, at.Z);
