@@ -53,7 +53,7 @@ public sealed class Canvas : Component
         get => sortOrder;
         set
         {
-            if (value != sortOrder) Changed(modeChanged: false);
+            if (value != sortOrder && GameObject is { } obj) obj.Engine.Ui.CanvasReordered(this);
             sortOrder = value;
         }
     }

@@ -28,7 +28,7 @@ public sealed class UiSystem
     private (int Width, int Height) lastScreen;
     private bool changed = true;
 
-    // Set when a canvas is added or its sort order may have changed: the only times the list can fall out of order.
+    // Set when a canvas is added out of order or its sort order changes: the only times the list can fall out of order.
     private bool unsorted;
     private ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
 
@@ -46,14 +46,20 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// A canvas's mode, size or order is about to change: the order is sorted again, and the next frame walks the UI again
-    /// when that can change a hit (a world panel's own settings cannot: coin texts set theirs as they are made).
+    /// A canvas's mode or size is about to change: the next frame walks the UI again when that can change a hit
+    /// (a world panel's own settings cannot: coin texts set theirs as they are made).
     /// </summary>
     internal void CanvasChanged(Canvas canvas, bool modeChanged)
     {
-        unsorted = true;
         // A new mode matters only to a canvas already hit-tested: one not yet enabled is judged when it registers.
         if (modeChanged ? canvases.Contains(canvas) : canvas.RenderMode == CanvasRenderMode.ScreenSpace) changed = true;
+    }
+
+    /// <summary>A canvas's sort order is about to change: the list is sorted again before it is next read.</summary>
+    internal void CanvasReordered(Canvas canvas)
+    {
+        unsorted = true;
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) changed = true;
     }
 
     /// <summary>
@@ -118,9 +124,10 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
+        // One that sorts after the last leaves the list in order: coin texts, made on every hit, do.
+        if (canvases.Count > 0 && DrawOrder(canvases[^1], canvas) > 0) unsorted = true;
         canvases.Add(canvas);
         changed |= ChangesHits(canvas);
-        unsorted = true;
     }
 
     internal void Unregister(Canvas canvas)
