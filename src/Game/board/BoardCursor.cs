@@ -29,8 +29,9 @@ public sealed class BoardCursor : Component
     /// <summary>The board slot the cursor is on; slot 0 is the front left cell.</summary>
     public int Slot { get; private set; }
 
+    // The board's flags first: in a fight they settle it without a walk over the panels.
     /// <summary>The cursor is shown and takes keys: the board takes input and no panel is open.</summary>
-    public bool Live => !PanelOpen && !panelWasOpen && Board.game_run && !Board.board_locked;
+    public bool Live => Board.game_run && !Board.board_locked && !panelWasOpen && !PanelOpen;
 
     private bool PanelOpen => layers?.PanelOpen ?? false;
 
