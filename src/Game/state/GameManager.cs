@@ -27,7 +27,6 @@ public sealed class GameManager : Component
         // A copy from a reloaded scene lives until the end of its first frame; only the keeper answers the keys.
         if (instance != this) return;
         var input = Engine.Input;
-        if (!input.AnyPressDown) return;
         if (input.GetKeyDown(Key.U))
         {
             setcoin(5000);
