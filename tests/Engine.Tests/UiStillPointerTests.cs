@@ -107,6 +107,14 @@ public sealed class UiStillPointerTests : IDisposable
                     button = AddButton(panel3d.GameObject, Spot);
                     return () => panel3d.RenderMode = CanvasRenderMode.ScreenSpace;
                 }
+            case "panel's own canvas removed":
+                {
+                    // A canvas of its own cuts the panel out of the screen canvas's walk until it goes.
+                    var framed = engine.Scenes.CreateObject("framed", root);
+                    var own = framed.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+                    button = AddButton(framed, Spot);
+                    return () => engine.Scenes.Destroy(own);
+                }
             case "link text replaced":
                 {
                     button = AddButton(root, Spot);
@@ -138,6 +146,7 @@ public sealed class UiStillPointerTests : IDisposable
     [InlineData("modal stops blocking")]
     [InlineData("modal canvas sorted below")]
     [InlineData("canvas made screen-space")]
+    [InlineData("panel's own canvas removed")]
     [InlineData("link text replaced")]
     [InlineData("window resized")]
     public void Hover_follows_a_change_under_a_pointer_that_stays_put(string change)
@@ -168,6 +177,42 @@ public sealed class UiStillPointerTests : IDisposable
         modal.GameObject.SetActive(true);
         engine.Step(Frame);
         Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void Hover_leaves_a_button_whose_panel_gets_a_world_canvas_of_its_own()
+    {
+        var panel = engine.Scenes.CreateObject("panel", canvas.GameObject);
+        var button = AddButton(panel, Spot);
+        engine.Input.MovePointer(Screen(Spot));
+        engine.Step(Frame);
+        Assert.True(button.IsHovered);
+
+        // The panel is a world panel now, out of the screen canvas's walk.
+        panel.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        engine.Step(Frame);
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void Hover_stays_on_a_button_while_world_panels_come_and_go_elsewhere()
+    {
+        var button = AddButton(canvas.GameObject, Spot);
+        engine.Input.MovePointer(Screen(Spot));
+        engine.Step(Frame);
+        var panel = engine.Scenes.CreateObject("panel3d").AddComponent<Canvas>(c =>
+        {
+            c.RenderMode = CanvasRenderMode.WorldSpace;
+            c.ReferenceResolution = new Vector2(200, 50);
+        });
+        AddBlocker(panel.GameObject, Spot);
+        engine.Step(Frame);
+        Assert.True(button.IsHovered);
+
+        engine.Scenes.Destroy(panel.GameObject);
+        engine.Step(Frame);
+        Assert.True(button.IsHovered);
+        Assert.Same(button, engine.Ui.ElementAt(Screen(Spot)));
     }
 
     [Fact]

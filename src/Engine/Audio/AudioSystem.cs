@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MergeArena.Engine.Rendering;
 
 namespace MergeArena.Engine.Audio;
@@ -95,8 +96,9 @@ public sealed class AudioSystem
     {
         if (source.VoiceCount == 0) return;
         var listener = engine.MainCamera;
-        for (var i = 0; i < voices.Count; i++)
-            if (voices[i].Source == source) Apply(i, listener);
+        var all = CollectionsMarshal.AsSpan(voices);
+        for (var i = 0; i < all.Length; i++)
+            if (all[i].Source == source) Apply(ref all[i], listener);
     }
 
     /// <summary>Once a frame: ends voices whose clip is over and follows mixer, listener and position changes.</summary>
@@ -104,29 +106,30 @@ public sealed class AudioSystem
     {
         if (voices.Count == 0) return;
         for (var i = voices.Count - 1; i >= 0; i--)
-            if (HasEnded(voices[i])) End(i);
+            if (HasEnded(CollectionsMarshal.AsSpan(voices)[i])) End(i);
         UpdateVolumes();
     }
 
+    // The voices are walked in place: a copy of each voice, twice a frame, was most of what following them cost.
     private void UpdateVolumes()
     {
-        if (voices.Count == 0) return;
+        var all = CollectionsMarshal.AsSpan(voices);
+        if (all.Length == 0) return;
         Camera? listener = null;
-        foreach (var v in voices)
+        foreach (ref readonly var v in all)
         {
             if (v.Source.SpatialBlend <= 0f) continue;
             listener = engine.MainCamera;
             break;
         }
-        for (var i = 0; i < voices.Count; i++) Apply(i, listener);
+        for (var i = 0; i < all.Length; i++) Apply(ref all[i], listener);
     }
 
-    private void Apply(int index, Camera? listener)
+    private void Apply(ref AudioVoice v, Camera? listener)
     {
-        var v = voices[index];
         var (volume, _) = Mix(v.Source, v.VolumeScale, listener);
         if (MathF.Abs(volume - v.Volume) < 1e-4f) return;
-        voices[index] = v with { Volume = volume };
+        v.Volume = volume;
         Backend.SetVolume(v.BackendVoice, volume);
     }
 
@@ -138,7 +141,7 @@ public sealed class AudioSystem
         Backend.Stop(v.BackendVoice);
     }
 
-    private bool HasEnded(AudioVoice v) => !v.Loop && engine.Time.RealNow - v.StartedAt >= v.Clip.Length - Time.Clock.Epsilon;
+    private bool HasEnded(in AudioVoice v) => !v.Loop && engine.Time.RealNow - v.StartedAt >= v.Clip.Length - Time.Clock.Epsilon;
 
     // Beyond MinDistance a positional sound falls off as MinDistance / distance; pan follows the listener's right.
     private (float Volume, float Pan) Mix(AudioSource source, float volumeScale, Camera? listener)

@@ -62,7 +62,9 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.IsRunning && r.Owner.IsActiveAndEnabled && IsReady(r)) Advance(r);
+            // A wait that is not a condition is tested first: it has no effects, and most routines are in one.
+            if (r.IsRunning && (r.Kind == Routine.WaitKind.Until ? r.Owner.IsActiveAndEnabled && IsReady(r) : IsReady(r) && r.Owner.IsActiveAndEnabled))
+                Advance(r);
         }
         if (delayed.Count > 0) RunDelayedCalls();
         if (anyFinished)

@@ -20,7 +20,7 @@ public sealed class Canvas : Component
         get => renderMode;
         set
         {
-            if (value != renderMode) Changed();
+            if (value != renderMode) Changed(modeChanged: true);
             renderMode = value;
         }
     }
@@ -31,7 +31,7 @@ public sealed class Canvas : Component
         get => referenceResolution;
         set
         {
-            if (value != referenceResolution) Changed();
+            if (value != referenceResolution) Changed(modeChanged: false);
             referenceResolution = value;
         }
     }
@@ -42,7 +42,7 @@ public sealed class Canvas : Component
         get => matchWidthOrHeight;
         set
         {
-            if (value != matchWidthOrHeight) Changed();
+            if (value != matchWidthOrHeight) Changed(modeChanged: false);
             matchWidthOrHeight = value;
         }
     }
@@ -53,7 +53,7 @@ public sealed class Canvas : Component
         get => sortOrder;
         set
         {
-            if (value != sortOrder) Changed();
+            if (value != sortOrder && GameObject is { } obj) obj.Engine.Ui.CanvasReordered(this);
             sortOrder = value;
         }
     }
@@ -115,9 +115,9 @@ public sealed class Canvas : Component
     }
 
     // Not yet on an object: nothing hit-tests it before it is enabled, which tells the UI anyway.
-    private void Changed()
+    private void Changed(bool modeChanged)
     {
-        if (GameObject is { } obj) obj.Engine.Ui.CanvasChanged();
+        if (GameObject is { } obj) obj.Engine.Ui.CanvasChanged(this, modeChanged);
     }
 
     // A zero-sized window (minimised) would make the scale 0 and every conversion divide by it.

@@ -28,7 +28,7 @@ public sealed class UiSystem
     private (int Width, int Height) lastScreen;
     private bool changed = true;
 
-    // Set when a canvas is added or its sort order may have changed: the only times the list can fall out of order.
+    // Set when a canvas is added out of order or its sort order changes: the only times the list can fall out of order.
     private bool unsorted;
     private ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
 
@@ -45,11 +45,21 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>A canvas's mode, size or order changed: the next frame walks the UI again, in the order sorted again.</summary>
-    internal void CanvasChanged()
+    /// <summary>
+    /// A canvas's mode or size is about to change: the next frame walks the UI again when that can change a hit
+    /// (a world panel's own settings cannot: coin texts set theirs as they are made).
+    /// </summary>
+    internal void CanvasChanged(Canvas canvas, bool modeChanged)
     {
-        changed = true;
+        // A new mode matters only to a canvas already hit-tested: one not yet enabled is judged when it registers.
+        if (modeChanged ? canvases.Contains(canvas) : canvas.RenderMode == CanvasRenderMode.ScreenSpace) changed = true;
+    }
+
+    /// <summary>A canvas's sort order is about to change: the list is sorted again before it is next read.</summary>
+    internal void CanvasReordered(Canvas canvas)
+    {
         unsorted = true;
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) changed = true;
     }
 
     /// <summary>
@@ -59,18 +69,27 @@ public sealed class UiSystem
     internal static void MarkChanged(SceneObject? obj)
     {
         if (obj is null || obj.Engine.Ui.changed) return;
+        obj.Engine.Ui.changed = OnScreenCanvas(obj);
+    }
+
+    // The nearest canvas at or over the object is a screen canvas: the walk reaches it. Under a world panel, or under no
+    // canvas at all, nothing is hit-tested.
+    private static bool OnScreenCanvas(SceneObject? obj)
+    {
         for (var node = obj; node is not null; node = node.Parent)
         {
             // A plain type test: coin texts rescale every frame, and GetComponent's generic test costs several times more.
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Canvas { IsDestroyed: false } canvas)
-                {
-                    obj.Engine.Ui.changed = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
-                    return;
-                }
+                if (components[i] is Canvas { IsDestroyed: false } canvas) return canvas.RenderMode == CanvasRenderMode.ScreenSpace;
         }
+        return false;
     }
+
+    // A canvas coming or going changes hits when it is hit-tested itself, or when it cuts its subtree out of a screen
+    // canvas's walk; a world panel standing alone (a coin text, made and removed on every hit) changes none.
+    private static bool ChangesHits(Canvas canvas) =>
+        canvas.RenderMode == CanvasRenderMode.ScreenSpace || OnScreenCanvas(canvas.GameObject.Parent);
 
     /// <summary>What would take a press at a screen point: a button, a link's label or a blocking image; null when the world gets it.</summary>
     public Component? ElementAt(Vector2 screenPoint) => HitTest(screenPoint).Target;
@@ -105,15 +124,16 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
+        // One that sorts after the last leaves the list in order: coin texts, made on every hit, do.
+        if (canvases.Count > 0 && DrawOrder(canvases[^1], canvas) > 0) unsorted = true;
         canvases.Add(canvas);
-        changed = true;
-        unsorted = true;
+        changed |= ChangesHits(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
-        changed = true;
+        changed |= ChangesHits(canvas);
     }
 
     internal void Register(Button button)

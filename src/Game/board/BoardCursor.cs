@@ -29,8 +29,9 @@ public sealed class BoardCursor : Component
     /// <summary>The board slot the cursor is on; slot 0 is the front left cell.</summary>
     public int Slot { get; private set; }
 
+    // The board's flags first: in a fight they settle it without a walk over the panels.
     /// <summary>The cursor is shown and takes keys: the board takes input and no panel is open.</summary>
-    public bool Live => !PanelOpen && !panelWasOpen && Board.game_run && !Board.board_locked;
+    public bool Live => Board.game_run && !Board.board_locked && !panelWasOpen && !PanelOpen;
 
     private bool PanelOpen => layers?.PanelOpen ?? false;
 
@@ -96,10 +97,17 @@ public sealed class BoardCursor : Component
         Board.CarryTo(cell.pos.Position);
     }
 
+    // Nothing else switches the bars, and whether they show changes a few times a level: set again only when it or the list does.
+    private (bool Shown, int Count)? barsSet;
+
     private void Place()
     {
         var shown = Live && Board.list_cadres.Count > 0;
-        foreach (var bar in Bars) bar.Enabled = shown;
+        if (barsSet != (shown, Bars.Count))
+        {
+            barsSet = (shown, Bars.Count);
+            foreach (var bar in Bars) bar.Enabled = shown;
+        }
         if (!shown) return;
         var at = Board.list_cadres[Slot].Transform.Position;
         GameObject.Transform.Position = new Vector3(at.X, at.Y + Height, at.Z);

@@ -12,9 +12,14 @@ public sealed class BoardGrid : Component
     public MeshRenderer Base { get; set; } = null!;
     public List<MeshRenderer> Tiles { get; } = new();
 
+    // Nothing else switches the tiles, and the base changes once a fight: the tiles are set again only when it or the list does.
+    private (bool Shown, int Count)? applied;
+
     protected override void LateUpdate()
     {
-        var shown = Base.Enabled;
-        foreach (var tile in Tiles) tile.Enabled = shown;
+        var state = (Base.Enabled, Tiles.Count);
+        if (applied == state) return;
+        applied = state;
+        foreach (var tile in Tiles) tile.Enabled = state.Enabled;
     }
 }

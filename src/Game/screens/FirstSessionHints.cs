@@ -105,13 +105,13 @@ public sealed class FirstSessionHints : Component
 
     private void Animate()
     {
-        var pulse = 1f + 0.12f * MathF.Sin(clock * 6f);
         switch (Shown)
         {
             case HintKind.Buy:
-                Point(BuyButton().Center, pulse);
+                Point(BuyButton().Center, Pulse());
                 break;
             case HintKind.Fight:
+                var pulse = Pulse();
                 Fight.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
                 Point(Fight.ScreenRect.Center, pulse);
                 break;
@@ -123,6 +123,8 @@ public sealed class FirstSessionHints : Component
                 break;
         }
     }
+
+    private float Pulse() => 1f + 0.12f * MathF.Sin(clock * 6f);
 
     // The free variant stands where the paid one does when it is the one shown.
     private ScreenRect BuyButton()

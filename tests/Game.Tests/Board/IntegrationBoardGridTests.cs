@@ -25,6 +25,23 @@ public sealed class IntegrationBoardGridTests
     }
 
     [Fact]
+    public void The_tiles_follow_the_base_back_on()
+    {
+        using var game = GameHarness.Boot();
+        var grid = UiManager.instance.cadre_mesh!;
+        game.Click("btn_fight");
+        game.Frames(1);
+
+        grid.Enabled = true;
+        game.Frames(1);
+        Assert.All(Tiles(game), t => Assert.True(t.Enabled));
+
+        grid.Enabled = false;
+        game.Frames(1);
+        Assert.All(Tiles(game), t => Assert.False(t.Enabled));
+    }
+
+    [Fact]
     public void The_next_level_brings_the_grid_back()
     {
         using var game = GameHarness.Boot();
