@@ -97,6 +97,7 @@ public class HealthBarLookTests
     [InlineData("window shrinks", true)]
     [InlineData("view widens", true)]
     [InlineData("camera comes close", false)]
+    [InlineData("camera turns aside", false)]
     public void After_still_frames_the_bar_still_resizes_on_each_change_that_moves_it_on_screen(string change, bool grows)
     {
         using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
@@ -113,6 +114,7 @@ public class HealthBarLookTests
             case "unit walks away": canvas.Parent!.Position -= back; break;
             case "window shrinks": world.Engine.Screen.Height = (int)(world.Engine.Screen.Height * 0.7f); break;
             case "view widens": world.Camera.FieldOfView += 15f; break;
+            case "camera turns aside": world.Camera.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f); break;
             default: world.Camera.Transform.Position -= back; break;
         }
         world.Frames(1);
