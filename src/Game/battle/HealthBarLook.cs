@@ -58,8 +58,9 @@ public sealed class HealthBarLook : Component
         var tangent = camera.HalfFieldTangent;
         if (height != reachHeight || BitConverter.SingleToInt32Bits(tangent) != BitConverter.SingleToInt32Bits(reachTangent))
             (reach, reachHeight, reachTangent) = (WorldHeight * height / (2f * tangent * MinPixelHeight), height, tangent);
-        // The bar's scale is how far beyond the reach it stands.
-        var scale = new Vector3(Math.Clamp(depth / reach, 1f, 3f));
+        // The bar's scale is how far beyond the reach it stands; within the reach the quotient could only come to 1 or
+        // less, so the division is left out there.
+        var scale = new Vector3(depth <= reach ? 1f : Math.Clamp(depth / reach, 1f, 3f));
         // Set only on a change: each set makes the whole bar recompute where it is.
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }

@@ -61,6 +61,21 @@ public class HealthBarLookTests
     }
 
     [Fact]
+    public void A_grown_bar_comes_back_to_exactly_its_own_size_once_the_camera_is_near()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 54f, -60f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(2);
+        Assert.True(canvas.LocalScale.Y > 1.5f, $"scale {canvas.LocalScale.Y}");
+        world.Camera.Transform.Position = new Vector3(0f, 5f, -6f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        world.Frames(1);
+        Assert.Equal(Vector3.One, canvas.LocalScale);
+    }
+
+    [Fact]
     public void A_bar_s_place_read_from_its_turned_and_scaled_unit_is_exactly_its_world_position()
     {
         using var world = BattleWorld.Create(w => w.AddWarrior(1, false, new Vector3(1.3f, 0.2f, -2.7f)));
