@@ -251,7 +251,7 @@ public sealed class BattleCamera : Component
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
         parts.Clear();
-        AddParts(unit, unit, unitScale);
+        AddParts(unit, unit, scale, unitScale);
         var centre = Vector3.Zero;
         foreach (var part in parts) centre += part.Centre;
         if (parts.Count > 0) centre /= parts.Count;
@@ -260,14 +260,21 @@ public sealed class BattleCamera : Component
         return (centre, radius);
     }
 
-    // The unit's tree in order, leaving out what hangs at or under a weapon: the arrows it shoots.
-    private void AddParts(SceneObject node, SceneObject unit, float unitScale)
+    // The unit's tree in order, leaving out what hangs at or under a weapon: the arrows it shoots. Each node's lossy
+    // scale is handed down, the very product its own would walk up for, and the components are read by index:
+    // a foreach over them would box an enumerator per node.
+    private void AddParts(SceneObject node, SceneObject unit, Vector3 nodeScale, float unitScale)
     {
         if (node != unit && node.GetComponent<Weapon>() is not null) return;
-        foreach (var component in node.Components)
-            if (component is MeshRenderer { IsDestroyed: false } r)
-                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * r.Transform.LossyScale / 2f).Length() / unitScale));
-        for (var i = 0; i < node.Transform.ChildCount; i++) AddParts(node.Transform.GetChild(i).GameObject, unit, unitScale);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { IsDestroyed: false } r)
+                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * nodeScale / 2f).Length() / unitScale));
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            var child = node.Transform.GetChild(i);
+            AddParts(child.GameObject, unit, child.LocalScale * nodeScale, unitScale);
+        }
     }
 
     private void AddBall(ref FramedBall ball, Vector3 centre, float radius)

@@ -61,6 +61,21 @@ public class HealthBarLookTests
     }
 
     [Fact]
+    public void A_grown_bar_comes_back_to_exactly_its_own_size_once_the_camera_is_near()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 54f, -60f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(2);
+        Assert.True(canvas.LocalScale.Y > 1.5f, $"scale {canvas.LocalScale.Y}");
+        world.Camera.Transform.Position = new Vector3(0f, 5f, -6f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        world.Frames(1);
+        Assert.Equal(Vector3.One, canvas.LocalScale);
+    }
+
+    [Fact]
     public void A_bar_s_place_read_from_its_turned_and_scaled_unit_is_exactly_its_world_position()
     {
         using var world = BattleWorld.Create(w => w.AddWarrior(1, false, new Vector3(1.3f, 0.2f, -2.7f)));
@@ -97,6 +112,7 @@ public class HealthBarLookTests
     [InlineData("window shrinks", true)]
     [InlineData("view widens", true)]
     [InlineData("camera comes close", false)]
+    [InlineData("camera turns aside", false)]
     public void After_still_frames_the_bar_still_resizes_on_each_change_that_moves_it_on_screen(string change, bool grows)
     {
         using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
@@ -113,6 +129,7 @@ public class HealthBarLookTests
             case "unit walks away": canvas.Parent!.Position -= back; break;
             case "window shrinks": world.Engine.Screen.Height = (int)(world.Engine.Screen.Height * 0.7f); break;
             case "view widens": world.Camera.FieldOfView += 15f; break;
+            case "camera turns aside": world.Camera.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f); break;
             default: world.Camera.Transform.Position -= back; break;
         }
         world.Frames(1);
