@@ -27,8 +27,9 @@ public sealed class CoinTextRise : Component
     // The placed texts of each running game, so a new one finds them without walking every component.
     private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
 
-    // The boxes a new text must keep clear of, reused by each game for every text it places.
-    private static readonly ConditionalWeakTable<GameEngine, List<ScreenRect>> Taken = new();
+    // The boxes a new text must keep clear of, filled and read within one placing: one scratch list per thread will do.
+    [ThreadStatic]
+    private static List<ScreenRect>? taken;
 
     private float born;
     private bool placed;
@@ -98,10 +99,10 @@ public sealed class CoinTextRise : Component
         var start = Screen(camera, anchor);
         drift = DriftDirection() * DriftPixelsPerSecond;
         var live = Placed.GetOrCreateValue(Engine);
-        var taken = Taken.GetOrCreateValue(Engine);
-        taken.Clear();
-        foreach (var other in live) taken.Add(other.BoxNow(camera));
-        offset = FreeOffset(start, taken);
+        var boxes = taken ??= [];
+        boxes.Clear();
+        foreach (var other in live) boxes.Add(other.BoxNow(camera));
+        offset = FreeOffset(start, boxes);
         live.Add(this);
     }
 
