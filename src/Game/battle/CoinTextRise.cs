@@ -32,7 +32,8 @@ public sealed class CoinTextRise : Component
     private static List<ScreenRect>? taken;
 
     private float born;
-    private bool placed;
+    // The game's list of placed texts this one joined on placing (none before), kept so leaving it needs no second look-up.
+    private List<CoinTextRise>? placedWith;
     private Vector3 anchor;
     private Vector2 drift;
     private Vector2 offset;
@@ -66,7 +67,7 @@ public sealed class CoinTextRise : Component
     protected override void LateUpdate()
     {
         if (Engine.MainCamera is not { } camera) return;
-        if (!placed) Place(camera);
+        if (placedWith is null) Place(camera);
         ScreenBox = BoxNow(camera);
         Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
         Face(camera.ScreenFacing);
@@ -87,7 +88,6 @@ public sealed class CoinTextRise : Component
 
     private void Place(Camera camera)
     {
-        placed = true;
         born = Engine.Time.Time;
         // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
         // (where nothing drawn reads it).
@@ -95,10 +95,11 @@ public sealed class CoinTextRise : Component
         var height = BarHeight(victim) + 0.35f;
         var side = rect?.AnchoredPosition.X ?? 0f;
         anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
-        depth = camera.WorldToScreenPoint(anchor).Z;
-        var start = Screen(camera, anchor);
+        var onScreen = camera.WorldToScreenPoint(anchor);
+        depth = onScreen.Z;
+        var start = new Vector2(onScreen.X, onScreen.Y);
         drift = DriftDirection() * DriftPixelsPerSecond;
-        var live = Placed.GetOrCreateValue(Engine);
+        var live = placedWith = Placed.GetOrCreateValue(Engine);
         var boxes = taken ??= [];
         boxes.Clear();
         foreach (var other in live) boxes.Add(other.BoxNow(camera));
@@ -108,7 +109,7 @@ public sealed class CoinTextRise : Component
 
     protected override void OnDestroy()
     {
-        if (Placed.TryGetValue(Engine, out var live)) live.Remove(this);
+        placedWith?.Remove(this);
     }
 
     /// <summary>The first spot not touching any box in <paramref name="taken"/>: straight up first, then to either side.</summary>
