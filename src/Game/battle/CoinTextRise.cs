@@ -27,9 +27,8 @@ public sealed class CoinTextRise : Component
     // The placed texts of each running game, so a new one finds them without walking every component.
     private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
 
-    // The boxes a new text must keep clear of, filled and read within one placing: one scratch list per thread will do.
-    [ThreadStatic]
-    private static List<ScreenRect>? taken;
+    // The boxes a new text must keep clear of, reused by each game for every text it places.
+    private static readonly ConditionalWeakTable<GameEngine, List<ScreenRect>> Taken = new();
 
     private float born;
     // The game's list of placed texts this one joined on placing (none before), kept so leaving it needs no second look-up.
@@ -100,10 +99,10 @@ public sealed class CoinTextRise : Component
         var start = new Vector2(onScreen.X, onScreen.Y);
         drift = DriftDirection() * DriftPixelsPerSecond;
         var live = placedWith = Placed.GetOrCreateValue(Engine);
-        var boxes = taken ??= [];
-        boxes.Clear();
-        foreach (var other in live) boxes.Add(other.BoxNow(camera));
-        offset = FreeOffset(start, boxes);
+        var taken = Taken.GetOrCreateValue(Engine);
+        taken.Clear();
+        foreach (var other in live) taken.Add(other.BoxNow(camera));
+        offset = FreeOffset(start, taken);
         live.Add(this);
     }
 
