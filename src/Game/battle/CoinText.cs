@@ -18,7 +18,7 @@ public static class CoinText
             rect.AnchoredPosition = new Vector2(owner.Engine.Random.Range(-1f, 1f), rect.AnchoredPosition.Y);
         UiManager.instance.total_coin_in_level += hitCoin;
         if (copy.GetComponentInChildren<Label>() is { } label)
-            label.Text = hitCoin.ToString(CultureInfo.InvariantCulture) + "$";
+            label.Text = string.Create(CultureInfo.InvariantCulture, $"{hitCoin}$");
         owner.Destroy(copy, Lifetime);
         UiManager.instance.increase_money(hitCoin);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
@@ -30,7 +31,8 @@ public sealed class CoinTextRise : Component
     private static readonly ConditionalWeakTable<GameEngine, List<ScreenRect>> Taken = new();
 
     private float born;
-    private bool placed;
+    // The game's list of placed texts this one joined on placing (none before), kept so leaving it needs no second look-up.
+    private List<CoinTextRise>? placedWith;
     private Vector3 anchor;
     private Vector2 drift;
     private Vector2 offset;
@@ -42,6 +44,10 @@ public sealed class CoinTextRise : Component
     private Color iconColour;
     // The strength last shown: most of a text's life is at full strength, and the colours need setting only on a change.
     private float shownAlpha = float.NaN;
+    // The screen facing and the victim's world turn the text was last turned by; the same pair gives the same turn.
+    private Quaternion facedTo;
+    private Quaternion facedUnder;
+    private bool faced;
 
     /// <summary>The text's box on screen as last placed (pixels, top-left origin).</summary>
     public ScreenRect ScreenBox { get; private set; }
@@ -60,10 +66,10 @@ public sealed class CoinTextRise : Component
     protected override void LateUpdate()
     {
         if (Engine.MainCamera is not { } camera) return;
-        if (!placed) Place(camera);
+        if (placedWith is null) Place(camera);
         ScreenBox = BoxNow(camera);
         Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
-        Transform.Rotation = camera.ScreenFacing;
+        Face(camera.ScreenFacing);
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
         var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
@@ -81,7 +87,6 @@ public sealed class CoinTextRise : Component
 
     private void Place(Camera camera)
     {
-        placed = true;
         born = Engine.Time.Time;
         // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
         // (where nothing drawn reads it).
@@ -89,10 +94,11 @@ public sealed class CoinTextRise : Component
         var height = BarHeight(victim) + 0.35f;
         var side = rect?.AnchoredPosition.X ?? 0f;
         anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
-        depth = camera.WorldToScreenPoint(anchor).Z;
-        var start = Screen(camera, anchor);
+        var onScreen = camera.WorldToScreenPoint(anchor);
+        depth = onScreen.Z;
+        var start = new Vector2(onScreen.X, onScreen.Y);
         drift = DriftDirection() * DriftPixelsPerSecond;
-        var live = Placed.GetOrCreateValue(Engine);
+        var live = placedWith = Placed.GetOrCreateValue(Engine);
         var taken = Taken.GetOrCreateValue(Engine);
         taken.Clear();
         foreach (var other in live) taken.Add(other.BoxNow(camera));
@@ -102,7 +108,7 @@ public sealed class CoinTextRise : Component
 
     protected override void OnDestroy()
     {
-        if (Placed.TryGetValue(Engine, out var live)) live.Remove(this);
+        placedWith?.Remove(this);
     }
 
     /// <summary>The first spot not touching any box in <paramref name="taken"/>: straight up first, then to either side.</summary>
@@ -152,6 +158,17 @@ public sealed class CoinTextRise : Component
         var s = camera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
+
+    // Turning under the parent costs an inverse and a normalise: done only when the facing or the victim's turn moved.
+    private void Face(Quaternion facing)
+    {
+        var parentTurn = Transform.Parent?.Rotation ?? Quaternion.Identity;
+        if (faced && Same(facing, facedTo) && Same(parentTurn, facedUnder)) return;
+        Transform.Rotation = facing;
+        (facedTo, facedUnder, faced) = (facing, parentTurn, true);
+    }
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private float LossyParentScale() => MathF.Max(1e-4f, Transform.Parent?.LossyScale.Y ?? 1f);
 

@@ -119,6 +119,36 @@ public class CoinTextLookTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_pop_up_keeps_facing_the_screen_while_the_camera_or_its_victim_turns(bool turnCamera, bool turnVictims)
+    {
+        using var world = Crowd();
+        // The battle camera would aim itself back; held still, the camera turns only by this test's hand.
+        foreach (var aim in world.Engine.Scenes.FindObjectsOfType<BattleCamera>()) aim.Enabled = false;
+        world.Fight();
+        var seen = 0;
+        for (var frame = 0; frame < 6 * 60; frame++)
+        {
+            var turn = Quaternion.CreateFromYawPitchRoll(0.01f, frame % 2 == 0 ? 0.004f : -0.003f, 0f);
+            if (turnCamera) world.Camera.Transform.Rotation = Quaternion.Normalize(turn * world.Camera.Transform.Rotation);
+            if (turnVictims)
+                foreach (var victim in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Select(t => t.Transform.Parent!).Distinct())
+                    victim.Rotation = Quaternion.Normalize(turn * victim.Rotation);
+            world.Frames(1);
+            var camera = world.Camera.Transform;
+            foreach (var text in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.ScreenBox.Width > 0f))
+            {
+                Assert.True(Vector3.Dot(text.Transform.Forward, camera.Forward) > 0.9999f, $"frame {frame}: faces {text.Transform.Forward}, camera {camera.Forward}");
+                Assert.True(Vector3.Dot(text.Transform.Up, camera.Up) > 0.9999f, $"frame {frame}: up {text.Transform.Up}, camera {camera.Up}");
+                seen++;
+            }
+        }
+        Assert.True(seen > 60, $"only {seen} pop-up frames were seen");
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
     [InlineData(3, 1)]
