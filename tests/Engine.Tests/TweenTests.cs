@@ -145,6 +145,30 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(yaw, t.EulerAngles.Y, 1);
     }
 
+    // A turn restarted every frame starts from the angles its last step wrote; a turn given by anyone else in between
+    // must be where the next step starts from.
+    [Theory]
+    [InlineData("own turn", 0f, 177.75f)]
+    [InlineData("parent turn", 0f, 133.5f)]
+    [InlineData("pitch", 20f, 45f)]
+    public void A_turn_restarted_every_frame_starts_from_a_turn_given_in_between(string change, float pitch, float yaw)
+    {
+        var parent = NewTransform(Vector3.Zero);
+        var t = NewTransform(Vector3.Zero);
+        t.SetParent(parent);
+        var point = new Vector3(10, 0, 10);
+        Follow(t, point);
+
+        if (change == "own turn") t.EulerAngles = new Vector3(0, 180, 0);
+        else if (change == "parent turn") parent.EulerAngles = new Vector3(0, 90, 0);
+        else t.EulerAngles = new Vector3(20, 45, 0);
+        engine.Tweens.LookAtY(t, point, 1f, Ease.Linear);
+        engine.Step(Frame);
+
+        Assert.Equal(pitch, t.EulerAngles.X, 2);
+        Assert.Equal(yaw, t.EulerAngles.Y, 2);
+    }
+
     private void Follow(Transform t, Vector3 point)
     {
         for (var i = 0; i < 180; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 
@@ -18,6 +19,12 @@ internal sealed class Tween
     internal Vector3 Pivot;
     internal Vector3 Aim;
     internal float AimYaw;
+    // A turn's last step: the yaw it wrote and the local and parent turns that left, so a restart can tell that
+    // nothing else has turned the target since.
+    internal bool Wrote;
+    internal float WrittenYaw;
+    internal Quaternion Written;
+    internal Quaternion WrittenUnder;
     internal float Duration;
     internal double Elapsed;
     internal Ease Ease;
@@ -49,10 +56,18 @@ internal sealed class Tween
                 break;
             case TweenKind.LookY:
                 // From.Y is the starting yaw and To.Y the signed turn, so the shorter way round is taken.
-                Target!.EulerAngles = new Vector3(Pitch, From.Y + To.Y * progress, Roll);
+                var yaw = From.Y + To.Y * progress;
+                Target!.EulerAngles = new Vector3(Pitch, yaw, Roll);
+                (Wrote, WrittenYaw, Written, WrittenUnder) = (true, yaw, Target.LocalRotation, ParentTurn(Target));
                 break;
         }
     }
+
+    internal bool StillWritten(Transform target) => Same(target.LocalRotation, Written) && Same(ParentTurn(target), WrittenUnder);
+
+    private static Quaternion ParentTurn(Transform target) => target.Parent?.Rotation ?? Quaternion.Identity;
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     /// <summary>Sets the exact end state.</summary>
     internal void ApplyEnd()

@@ -56,9 +56,14 @@ public sealed class TweenSystem
     /// </summary>
     public TweenHandle LookAtY(Transform target, Vector3 point, float duration, Ease ease = Ease.OutQuad)
     {
-        var euler = target.EulerAngles;
         var pivot = target.Position;
         var t = Begin(TweenKind.LookY, target, null, duration, ease, null, out var replaced);
+        // A turn restarted on a target nothing else turned since its last step starts from the angles that step wrote,
+        // instead of recovering them from the rotation with arc tangents.
+        var euler = replaced is { Wrote: true } last && last.StillWritten(target)
+            ? new Vector3(last.Pitch, Euler.Wrap(last.WrittenYaw), last.Roll)
+            : target.EulerAngles;
+        t.Wrote = false;
         var dir = point - pivot;
         // Restarted every frame, a turn mostly aims from the same pivot at the same point: the replaced turn's arc
         // tangent is kept when both match bit for bit (so -0 and 0, which atan2 tells apart, never share it).
