@@ -137,4 +137,28 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.1f, on.NormalizedTime, 5);
         Assert.Equal(0.2f, again.NormalizedTime, 5);
     }
+
+    public static TheoryData<string, Action<Animator>> SwitchOffs => new()
+    {
+        { "disabled", a => a.Enabled = false },
+        { "object hidden", a => a.GameObject.SetActive(false) },
+        { "parent hidden", a => a.Transform.Parent!.GameObject.SetActive(false) },
+        { "destroyed", a => a.GameObject.Engine.Scenes.DestroyImmediate(a.GameObject) },
+    };
+
+    // However a handler switches an animator off, that animator takes no step later in the same frame.
+    [Theory]
+    [MemberData(nameof(SwitchOffs))]
+    public void An_animator_switched_off_by_a_handler_takes_no_step_that_frame(string how, Action<Animator> switchOff)
+    {
+        var parent = engine.Scenes.CreateObject("parent");
+        var later = engine.Scenes.CreateObject("later", parent).AddComponent<Animator>(a =>
+        {
+            a.AddState("walk", 1f, loop: true);
+            a.DefaultState = "walk";
+        });
+        animator.GetState("idle")!.AddEvent(0.05f, () => switchOff(later));
+        engine.Step(0.1f);
+        Assert.True(later.NormalizedTime == 0f, how);
+    }
 }

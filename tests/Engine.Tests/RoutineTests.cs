@@ -55,6 +55,29 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(frames, FramesUntilResumed(new WaitForSecondsRealtime(seconds), frame));
     }
 
+    // While every routine sits in a long scaled wait the frame skips them; a wait of any kind begun then still resumes on time.
+    public static TheoryData<string, Func<Probe, object?>, int> WaitsBegunDuringALongWait => new()
+    {
+        { "frame", _ => null, 1 },
+        { "scaled", _ => new WaitForSeconds(0.3f), 3 },
+        { "real", _ => new WaitForSecondsRealtime(0.3f), 3 },
+        { "until", _ => new WaitUntil(() => true), 1 },
+        { "routine", p => p.StartRoutine(Steps(new List<string>(), null)), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsBegunDuringALongWait))]
+    public void A_wait_begun_while_others_hold_a_long_wait_resumes_on_time(string kind, Func<Probe, object?> wait, int frames)
+    {
+        var log = new List<string>();
+        probe.StartRoutine(Steps(log, new WaitForSeconds(5f), "long"));
+        engine.Run(1f, 0.1f);
+        Assert.True(frames == FramesUntilResumed(wait(probe), 0.1f), kind);
+        Assert.Equal(new[] { "began" }, log);
+        engine.Run(4f, 0.1f);
+        Assert.Equal(new[] { "began", "long" }, log);
+    }
+
     [Fact]
     public void A_one_frame_wait_started_in_update_resumes_in_the_next_frame_not_the_same_one()
     {

@@ -36,7 +36,9 @@ public sealed class AnimationSystem
             for (var i = 0; i < walk.Count; i++)
             {
                 var a = walk[i];
-                if (a.IsActiveAndEnabled) a.Advance(deltaTime);
+                // The live list holds exactly the active animators (they join on enable and leave on disable); only
+                // the copy can hold one a handler switched off this frame.
+                if (walk == animators || a.IsActiveAndEnabled) a.Advance(deltaTime);
             }
         }
         finally

@@ -12,6 +12,9 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> delayed = new();
     private bool anyFinished;
+    // The earliest end of a scaled wait, or minus infinity while any routine waits on something else: before it no
+    // routine can be ready, so the frame skips the walk over them.
+    private double firstDue = double.NegativeInfinity;
 
     internal RoutineScheduler(GameEngine engine) => this.engine = engine;
 
@@ -58,14 +61,7 @@ public sealed class RoutineScheduler
 
     internal void Resume()
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var r = routines[i];
-            // A wait that is not a condition is tested first: it has no effects, and most routines are in one.
-            if (r.IsRunning && (r.Kind == Routine.WaitKind.Until ? r.Owner.IsActiveAndEnabled && IsReady(r) : IsReady(r) && r.Owner.IsActiveAndEnabled))
-                Advance(r);
-        }
+        if (engine.Time.ScaledNow + Clock.Epsilon >= firstDue) ResumeRoutines();
         if (delayed.Count > 0) RunDelayedCalls();
         if (anyFinished)
         {
@@ -73,6 +69,25 @@ public sealed class RoutineScheduler
             routines.RemoveAll(Finished);
         }
     }
+
+    private void ResumeRoutines()
+    {
+        firstDue = double.PositiveInfinity;
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsRunning) continue;
+            // A wait that is not a condition is tested first: it has no effects, and most routines are in one.
+            if (r.Kind == Routine.WaitKind.Until ? r.Owner.IsActiveAndEnabled && IsReady(r) : IsReady(r) && r.Owner.IsActiveAndEnabled)
+                Advance(r);
+            else
+                KeepDue(r);
+        }
+    }
+
+    private void KeepDue(Routine r) =>
+        firstDue = Math.Min(firstDue, r.Kind == Routine.WaitKind.Scaled ? r.ResumeAt : double.NegativeInfinity);
 
     private void RunDelayedCalls()
     {
@@ -165,6 +180,7 @@ public sealed class RoutineScheduler
                 r.Kind = Routine.WaitKind.Frame;
                 break;
         }
+        KeepDue(r);
     }
 
     private readonly record struct DelayedCall(Component Owner, Action Action, double Due, long Frame);
