@@ -68,8 +68,10 @@ public sealed class BattleCamera : Component
     // units, and how many frames ago; a change in the first three aims again at once.
     private bool aimed, goalInFight;
     private int goalUnits, goalAge;
-    // The camera's axes as the frame's framing began: every ball is flattened against the same view.
+    // The camera's axes as the frame's framing began: every ball is flattened against the same view. Also as seen
+    // in the view, turned once per aim rather than once per point.
     private Vector3 cameraRight, cameraUp;
+    private Vector3 viewCameraRight, viewCameraUp;
     private bool placed;
     // The view's direction as last worked out, with the pitch and side it came from: it changes only with those; so do
     // its axes and its inverse, as a matrix for turning points (a third of the work of turning them by the quaternion).
@@ -122,6 +124,7 @@ public sealed class BattleCamera : Component
         (goalInFight, goalUnits, goalAge, aimed) = (FramesFight, LivingCount(), 0, false);
         (cameraRight, cameraUp) = (Camera.Transform.Right, Camera.Transform.Up);
         var rotation = ViewRotation();
+        (viewCameraRight, viewCameraUp) = (Vector3.TransformNormal(cameraRight, toView), Vector3.TransformNormal(cameraUp, toView));
         (count, slot, sum, summing) = (0, 0, Vector3.Zero, !(hasGoal && rotation == lastRotation));
         frame++;
         steady = !summing && !viewTurned && FramedBall.Same(cameraRight, steadyRight) && FramedBall.Same(cameraUp, steadyUp);
@@ -287,11 +290,18 @@ public sealed class BattleCamera : Component
             count += 4;
             return;
         }
+        // The centre is turned into the view once and its points built there, along the camera's axes as the view sees them.
         Room(4);
-        Add(centre - cameraRight * radius);
-        Add(centre + cameraRight * radius);
-        Add(centre - cameraUp * radius);
-        Add(centre + cameraUp * radius);
+        var c = Vector3.TransformNormal(centre, toView);
+        var across = viewCameraRight * radius;
+        var upward = viewCameraUp * radius;
+        var i = count;
+        (viewX[i], viewY[i], viewZ[i]) = (c.X - across.X, c.Y - across.Y, c.Z - across.Z);
+        (viewX[i + 1], viewY[i + 1], viewZ[i + 1]) = (c.X + across.X, c.Y + across.Y, c.Z + across.Z);
+        (viewX[i + 2], viewY[i + 2], viewZ[i + 2]) = (c.X - upward.X, c.Y - upward.Y, c.Z - upward.Z);
+        (viewX[i + 3], viewY[i + 3], viewZ[i + 3]) = (c.X + upward.X, c.Y + upward.Y, c.Z + upward.Z);
+        count += 4;
+        if (summing) sum += 4f * centre;
     }
 
     private void Room(int more)
