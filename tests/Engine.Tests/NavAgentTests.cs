@@ -129,6 +129,25 @@ public sealed class NavAgentTests : IDisposable
         Assert.InRange(agent.RemainingDistance, Math.Max(0f, stopping - 0.01f), stopping + 0.01f);
     }
 
+    // Walking straight it keeps its turn, but a heading that moves by a small angle of a tenth, a hundredth or a
+    // thousandth of a degree is still followed.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.01f)]
+    [InlineData(0.001f)]
+    public void A_walking_agent_follows_a_heading_moved_by_a_small_angle(float degrees)
+    {
+        var agent = Agent(Vector3.Zero);
+        agent.SetDestination(new Vector3(0, 0, 200));
+        engine.Run(0.5f);
+        var from = agent.Transform.Position;
+        var rad = degrees * MathF.PI / 180f;
+        agent.SetDestination(from + new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad)) * 100f);
+        engine.Step(1 / 60f);
+        var forward = agent.Transform.Forward;
+        Assert.Equal(degrees, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 4);
+    }
+
     // Facing its heading already, the agent still turns back when something else turns it or what it stands under.
     [Theory]
     [InlineData(false)]

@@ -80,13 +80,12 @@ public sealed class NavAgent : Component
             return;
         }
         var dir = to / dist;
-        var current = UpdateRotation ? Transform.Rotation : default;
         var speed = NextSpeed(dist, dt);
         var step = MathF.Min(speed * dt, dist);
         Velocity = dir * speed;
         // Turned before it moves: the turn marks the whole subtree stale once, and the move then finds it so. Each
         // is worked out from the parent alone, so the order changes no value.
-        if (UpdateRotation) Face(dir, current, dt);
+        if (UpdateRotation) Face(dir, dt);
         Transform.Position = Engine.Navigation.Area.Clamp(pos + dir * step);
     }
 
@@ -104,26 +103,32 @@ public sealed class NavAgent : Component
         return speed < target ? MathF.Min(target, speed + gain) : target;
     }
 
-    private void Face(Vector3 dir, Quaternion current, float dt)
+    // The heading it last finished turning to, with the local rotation that wrote and the parent turn it was written
+    // under: walking straight, the heading moves only by rounding, far below what can be seen, and the turn is kept.
+    private Vector3 facedDirection;
+    private Quaternion facedLocal;
+    private Quaternion facedParent;
+    private bool hasFaced;
+
+    private void Face(Vector3 dir, float dt)
     {
-        var want = Yaw(dir);
-        // Already facing it to the bit: the turn below would come out as this same rotation.
-        if (Same(current, want))
-        {
-            Transform.Rotation = want;
+        var parent = Transform.Parent?.Rotation ?? Quaternion.Identity;
+        if (hasFaced && Vector3.DistanceSquared(dir, facedDirection) < 1e-10f && Same(Transform.LocalRotation, facedLocal) && Same(parent, facedParent))
             return;
-        }
+        var current = Transform.Rotation;
+        var want = Yaw(dir);
         var maxTurn = AngularSpeed * dt;
         var dot = MathF.Abs(Quaternion.Dot(current, want));
         // The angle between them is at most 180 * sqrt(1 - dot) degrees: within this frame's turn it is reached
         // without the arc cosine.
-        if (180f * 180f * (1f - dot) <= maxTurn * maxTurn)
+        var reached = 180f * 180f * (1f - dot) <= maxTurn * maxTurn;
+        var angle = reached ? 0f : 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * 180f / MathF.PI;
+        if (reached || angle <= maxTurn || angle < 1e-3f)
         {
             Transform.Rotation = want;
-            return;
+            (facedDirection, facedLocal, facedParent, hasFaced) = (dir, Transform.LocalRotation, parent, true);
         }
-        var angle = 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * 180f / MathF.PI;
-        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? want : Quaternion.Slerp(current, want, maxTurn / angle);
+        else Transform.Rotation = Quaternion.Slerp(current, want, maxTurn / angle);
     }
 
     // The turn facing a level unit heading is a yaw, its half-angle taken from the heading's Z (cosine) and X (sine);
