@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine.Navigation;
+using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Tests;
 
@@ -75,6 +76,76 @@ public sealed class NavAgentTests : IDisposable
         var facing = agent.Transform.Rotation;
         engine.Run(0.5f);
         Assert.Equal(facing, agent.Transform.Rotation);
+    }
+
+    // The facing turn of a level heading, all round the circle and on both sides of where its sign flips, is the
+    // rotation the general look path gives, to the same sign.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(37f)]
+    [InlineData(90f)]
+    [InlineData(119.9f)]
+    [InlineData(120.1f)]
+    [InlineData(179.99f)]
+    [InlineData(180f)]
+    [InlineData(-0.01f)]
+    [InlineData(-90f)]
+    [InlineData(-120.1f)]
+    [InlineData(-179.99f)]
+    public void The_turn_facing_a_level_heading_is_the_look_rotation(float degrees)
+    {
+        var rad = degrees * MathF.PI / 180f;
+        var dir = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
+        var yaw = NavAgent.Yaw(dir);
+        var look = Transform.LookRotation(dir, Vector3.UnitY);
+        Assert.True(Quaternion.Dot(yaw, look) > 0.999999f, $"{yaw} against {look}");
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, yaw), dir) < 1e-5f);
+        Assert.Equal(1f, yaw.Length(), 5);
+    }
+
+    // From a standstill it gains its acceleration each frame up to its top speed, and near the end it slows to the
+    // speed from which it can still stop at the stopping distance.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void An_agent_speeds_up_by_its_acceleration_and_brakes_to_arrive(float stopping)
+    {
+        var agent = Agent(Vector3.Zero, stopping);
+        agent.SetDestination(new Vector3(0, 0, 30));
+        var dt = 1 / 60f;
+        var speeds = new List<float>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            engine.Step(dt);
+            speeds.Add(agent.Velocity.Length());
+        }
+        for (var frame = 0; frame < 5; frame++) Assert.Equal(agent.Acceleration * dt * (frame + 1), speeds[frame], 4);
+        Assert.Equal(agent.Speed, speeds[60], 4);
+        var top = speeds.IndexOf(speeds.Max());
+        var braking = speeds.FindIndex(top, s => s < agent.Speed - 1e-3f);
+        Assert.InRange(braking, 100, 500);
+        for (var frame = braking; frame < braking + 20; frame++) Assert.True(speeds[frame] < speeds[frame - 1], $"frame {frame}");
+        Assert.Equal(0f, speeds[^1]);
+        Assert.InRange(agent.RemainingDistance, Math.Max(0f, stopping - 0.01f), stopping + 0.01f);
+    }
+
+    // Walking straight it keeps its turn, but a heading that moves by a small angle of a tenth, a hundredth or a
+    // thousandth of a degree is still followed.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.01f)]
+    [InlineData(0.001f)]
+    public void A_walking_agent_follows_a_heading_moved_by_a_small_angle(float degrees)
+    {
+        var agent = Agent(Vector3.Zero);
+        agent.SetDestination(new Vector3(0, 0, 200));
+        engine.Run(0.5f);
+        var from = agent.Transform.Position;
+        var rad = degrees * MathF.PI / 180f;
+        agent.SetDestination(from + new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad)) * 100f);
+        engine.Step(1 / 60f);
+        var forward = agent.Transform.Forward;
+        Assert.Equal(degrees, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 4);
     }
 
     // Facing its heading already, the agent still turns back when something else turns it or what it stands under.

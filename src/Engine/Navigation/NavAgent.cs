@@ -74,45 +74,74 @@ public sealed class NavAgent : Component
         var to = destination - pos;
         to.Y = 0;
         var dist = to.Length();
-        var speed = Velocity.Length();
         if (dist <= Math.Max(StoppingDistance, 1e-3f))
         {
             Velocity = Vector3.Zero;
             return;
         }
         var dir = to / dist;
-        var current = UpdateRotation ? Transform.Rotation : default;
-        // Slow down to arrive at the stopping distance rather than overshoot it.
-        var brake = MathF.Sqrt(2f * Acceleration * Math.Max(0f, dist - StoppingDistance));
-        var target = MathF.Min(Speed, brake);
-        speed = speed < target ? MathF.Min(target, speed + Acceleration * dt) : target;
+        var speed = NextSpeed(dist, dt);
         var step = MathF.Min(speed * dt, dist);
         Velocity = dir * speed;
         // Turned before it moves: the turn marks the whole subtree stale once, and the move then finds it so. Each
         // is worked out from the parent alone, so the order changes no value.
-        if (UpdateRotation) Face(dir, current, dt);
+        if (UpdateRotation) Face(dir, dt);
         Transform.Position = Engine.Navigation.Area.Clamp(pos + dir * step);
     }
 
-    // The turn towards the last heading: an agent walking straight asks for the same one frame after frame.
+    // Speeds up by its acceleration towards its top speed, slowing down to arrive at the stopping distance rather than
+    // overshoot it. Far off, or with the last speed within one step of the target, the square roots cannot change the
+    // outcome (the margins cover their rounding), so they are taken only near the end of a walk or when starting off.
+    private float NextSpeed(float dist, float dt)
+    {
+        var reach = 2f * Acceleration * Math.Max(0f, dist - StoppingDistance);
+        var target = reach > Speed * Speed * 1.001f ? Speed : MathF.Min(Speed, MathF.Sqrt(reach));
+        var gain = Acceleration * dt;
+        var shortfall = target - gain;
+        if (shortfall <= 0f || Velocity.LengthSquared() > shortfall * shortfall * 1.01f) return target;
+        var speed = Velocity.Length();
+        return speed < target ? MathF.Min(target, speed + gain) : target;
+    }
+
+    // The heading it last finished turning to, with the local rotation that wrote and the parent turn it was written
+    // under: walking straight, the heading moves only by rounding, far below what can be seen, and the turn is kept.
     private Vector3 facedDirection;
-    private Quaternion facedTurn;
+    private Quaternion facedLocal;
+    private Quaternion facedParent;
     private bool hasFaced;
 
-    private void Face(Vector3 dir, Quaternion current, float dt)
+    private void Face(Vector3 dir, float dt)
     {
-        if (!hasFaced || dir.AsVector128().AsInt32() != facedDirection.AsVector128().AsInt32())
-            (facedDirection, facedTurn, hasFaced) = (dir, Transform.LookRotation(dir, Vector3.UnitY), true);
-        var want = facedTurn;
-        // Already facing it to the bit: the turn below would come out as this same rotation.
-        if (Same(current, want))
+        var parent = Transform.Parent?.Rotation ?? Quaternion.Identity;
+        if (hasFaced && Vector3.DistanceSquared(dir, facedDirection) < 1e-10f && Same(Transform.LocalRotation, facedLocal) && Same(parent, facedParent))
+            return;
+        var current = Transform.Rotation;
+        var want = Yaw(dir);
+        var maxTurn = AngularSpeed * dt;
+        var dot = MathF.Abs(Quaternion.Dot(current, want));
+        // The angle between them is at most 180 * sqrt(1 - dot) degrees: within this frame's turn it is reached
+        // without the arc cosine.
+        var reached = 180f * 180f * (1f - dot) <= maxTurn * maxTurn;
+        var angle = reached ? 0f : 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * 180f / MathF.PI;
+        if (reached || angle <= maxTurn || angle < 1e-3f)
         {
             Transform.Rotation = want;
-            return;
+            (facedDirection, facedLocal, facedParent, hasFaced) = (dir, Transform.LocalRotation, parent, true);
         }
-        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, want)), 0f, 1f)) * 180f / MathF.PI;
-        var maxTurn = AngularSpeed * dt;
-        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? want : Quaternion.Slerp(current, want, maxTurn / angle);
+        else Transform.Rotation = Quaternion.Slerp(current, want, maxTurn / angle);
+    }
+
+    // The turn facing a level unit heading is a yaw, its half-angle taken from the heading's Z (cosine) and X (sine);
+    // of its two signs, the one the rotation-matrix path gives (w >= 0 unless facing well away from +Z).
+    internal static Quaternion Yaw(Vector3 dir)
+    {
+        if (dir.Z >= -0.5f)
+        {
+            var w = MathF.Sqrt((1f + dir.Z) * 0.5f);
+            return new Quaternion(0f, dir.X / (2f * w), 0f, w);
+        }
+        var y = MathF.Sqrt((1f - dir.Z) * 0.5f);
+        return new Quaternion(0f, y, 0f, dir.X / (2f * y));
     }
 
     private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
