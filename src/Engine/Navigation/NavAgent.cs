@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Navigation;
@@ -113,7 +112,7 @@ public sealed class NavAgent : Component
     private void Face(Vector3 dir, float dt)
     {
         var parent = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        if (hasFaced && Vector3.DistanceSquared(dir, facedDirection) < 1e-10f && Same(Transform.LocalRotation, facedLocal) && Same(parent, facedParent))
+        if (hasFaced && Vector3.DistanceSquared(dir, facedDirection) < 1e-10f && BitEqual.Same(Transform.LocalRotation, facedLocal) && BitEqual.Same(parent, facedParent))
             return;
         var current = Transform.Rotation;
         var want = Yaw(dir);
@@ -143,6 +142,4 @@ public sealed class NavAgent : Component
         var y = MathF.Sqrt((1f - dir.Z) * 0.5f);
         return new Quaternion(0f, y, 0f, dir.X / (2f * y));
     }
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }

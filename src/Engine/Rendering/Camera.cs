@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Scenes;
 
@@ -74,7 +73,7 @@ public sealed class Camera : Component
     private void Pose()
     {
         var view = Transform.Rotation;
-        if (poseKnown && view.AsVector128().AsInt32() == poseFrom.AsVector128().AsInt32()) return;
+        if (poseKnown && BitEqual.Same(view, poseFrom)) return;
         facing = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
         inverseView = Quaternion.Inverse(view);
         (poseFrom, poseKnown) = (view, true);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace MergeArena.Engine.Scenes;
 
@@ -47,7 +46,7 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            if (Same(localPosition, value)) return;
+            if (BitEqual.Same(localPosition, value)) return;
             localPosition = value;
             MarkMoved();
         }
@@ -58,7 +57,7 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            if (Same(localRotation, value)) return;
+            if (BitEqual.Same(localRotation, value)) return;
             localRotation = value;
             MarkDirty();
         }
@@ -69,7 +68,7 @@ public sealed class Transform
         get => localScale;
         set
         {
-            if (Same(localScale, value)) return;
+            if (BitEqual.Same(localScale, value)) return;
             localScale = value;
             MarkMoved();
             if (InUi) UI.UiSystem.MarkChanged(GameObject);
@@ -274,11 +273,6 @@ public sealed class Transform
         }
         rotationDirty = false;
     }
-
-    // Bit for bit, so a write of the same value is skipped and any other (even -0 for 0) still lands.
-    private static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

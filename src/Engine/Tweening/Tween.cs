@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 
@@ -63,11 +62,9 @@ internal sealed class Tween
         }
     }
 
-    internal bool StillWritten(Transform target) => Same(target.LocalRotation, Written) && Same(ParentTurn(target), WrittenUnder);
+    internal bool StillWritten(Transform target) => BitEqual.Same(target.LocalRotation, Written) && BitEqual.Same(ParentTurn(target), WrittenUnder);
 
     private static Quaternion ParentTurn(Transform target) => target.Parent?.Rotation ?? Quaternion.Identity;
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     /// <summary>Sets the exact end state.</summary>
     internal void ApplyEnd()

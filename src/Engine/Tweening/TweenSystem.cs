@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
@@ -68,7 +67,7 @@ public sealed class TweenSystem
         // Restarted every frame, a turn mostly aims from the same pivot at the same point: the replaced turn's arc
         // tangent is kept when both match bit for bit (so -0 and 0, which atan2 tells apart, never share it).
         var toYaw = dir.X * dir.X + dir.Z * dir.Z < 1e-12f ? euler.Y
-            : replaced is not null && Bits(replaced.Pivot) == Bits(pivot) && Bits(replaced.Aim) == Bits(point) ? replaced.AimYaw
+            : replaced is not null && BitEqual.Same(replaced.Pivot, pivot) && BitEqual.Same(replaced.Aim, point) ? replaced.AimYaw
             : MathF.Atan2(dir.X, dir.Z) * Deg;
         var turn = Euler.Wrap(toYaw - euler.Y);
         if (turn > 180f) turn -= 360f;
@@ -81,8 +80,6 @@ public sealed class TweenSystem
         t.AimYaw = toYaw;
         return new TweenHandle(t);
     }
-
-    private static Vector128<int> Bits(Vector3 v) => v.AsVector128().AsInt32();
 
     private Tween Begin(TweenKind kind, Transform? target, RectTransform? rect, float duration, Ease ease, Action? onComplete, out Tween? replaced)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -127,7 +128,7 @@ public sealed class BattleCamera : Component
         (viewCameraRight, viewCameraUp) = (Vector3.TransformNormal(cameraRight, toView), Vector3.TransformNormal(cameraUp, toView));
         (count, slot, sum, summing) = (0, 0, Vector3.Zero, !(hasGoal && rotation == lastRotation));
         frame++;
-        steady = !summing && !viewTurned && FramedBall.Same(cameraRight, steadyRight) && FramedBall.Same(cameraUp, steadyUp);
+        steady = !summing && !viewTurned && BitEqual.Same(cameraRight, steadyRight) && BitEqual.Same(cameraUp, steadyUp);
         (steadyRight, steadyUp, viewTurned) = (cameraRight, cameraUp, false);
         if (FramesFight) AddLivingUnits();
         else AddBoard();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
@@ -44,10 +43,8 @@ public sealed class CoinTextRise : Component
     private Color iconColour;
     // The strength last shown: most of a text's life is at full strength, and the colours need setting only on a change.
     private float shownAlpha = float.NaN;
-    // The screen facing and the victim's world turn the text was last turned by; the same pair gives the same turn.
-    private Quaternion facedTo;
-    private Quaternion facedUnder;
-    private bool faced;
+    // Turned again only when the screen facing or the victim's turn moved.
+    private FacingTurn turn;
 
     /// <summary>The text's box on screen as last placed (pixels, top-left origin).</summary>
     public ScreenRect ScreenBox { get; private set; }
@@ -69,7 +66,7 @@ public sealed class CoinTextRise : Component
         if (placedWith is null) Place(camera);
         ScreenBox = BoxNow(camera);
         Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
-        Face(camera.ScreenFacing);
+        turn.Face(Transform, camera.ScreenFacing);
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
         var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
@@ -158,17 +155,6 @@ public sealed class CoinTextRise : Component
         var s = camera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
-
-    // Turning under the parent costs an inverse and a normalise: done only when the facing or the victim's turn moved.
-    private void Face(Quaternion facing)
-    {
-        var parentTurn = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        if (faced && Same(facing, facedTo) && Same(parentTurn, facedUnder)) return;
-        Transform.Rotation = facing;
-        (facedTo, facedUnder, faced) = (facing, parentTurn, true);
-    }
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private float LossyParentScale() => MathF.Max(1e-4f, Transform.Parent?.LossyScale.Y ?? 1f);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
+using MergeArena.Engine;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Game.Battle;
@@ -15,11 +15,9 @@ public struct FacingTurn
     public void Face(Transform transform, Quaternion facing)
     {
         var parent = transform.Parent?.Rotation ?? Quaternion.Identity;
-        if (faced && Same(facing, facedFrom) && Same(parent, parentFrom) && Same(transform.LocalRotation, turned)) return;
+        if (faced && BitEqual.Same(facing, facedFrom) && BitEqual.Same(parent, parentFrom) && BitEqual.Same(transform.LocalRotation, turned)) return;
         // A world turn is unit length, so its conjugate is its inverse: no division, and no normalising of the product.
         transform.LocalRotation = Quaternion.Conjugate(parent) * facing;
         (facedFrom, parentFrom, turned, faced) = (facing, parent, transform.LocalRotation, true);
     }
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
+using MergeArena.Engine;
 
 namespace MergeArena.Game.Battle;
 
@@ -14,8 +14,5 @@ internal struct FramedBall
     /// <summary>True when the ball was written last frame at the same place in the points with the very same numbers.</summary>
     public readonly bool Holds(Vector3 centre, float radius, int at, long frame) =>
         Frame == frame - 1 && At == at && BitConverter.SingleToInt32Bits(Radius) == BitConverter.SingleToInt32Bits(radius) &&
-        Same(Centre, centre);
-
-    /// <summary>Bit for bit, so -0 and 0 stay apart: they can turn into different points.</summary>
-    public static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+        BitEqual.Same(Centre, centre);
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
+using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -51,7 +51,7 @@ public sealed class HealthBarLook : Component
         turn.Face(Transform, camera.ScreenFacing);
         var view = camera.Transform;
         var rotation = view.Rotation;
-        if (!forwardKnown || !Same(rotation, forwardOf)) (forward, forwardOf, forwardKnown) = (view.Forward, rotation, true);
+        if (!forwardKnown || !BitEqual.Same(rotation, forwardOf)) (forward, forwardOf, forwardKnown) = (view.Forward, rotation, true);
         var depth = Vector3.Dot(WorldPlace.Of(Transform) - view.Position, forward);
         if (depth <= camera.NearClip) return;
         var height = Engine.Screen.Height;
@@ -64,6 +64,4 @@ public sealed class HealthBarLook : Component
         // Set only on a change: each set makes the whole bar recompute where it is.
         if (scale != Transform.LocalScale) Transform.LocalScale = scale;
     }
-
-    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }
