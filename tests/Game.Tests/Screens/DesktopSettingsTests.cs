@@ -60,6 +60,6 @@ public class DesktopSettingsTests
         if (downs + ups > 0) Assert.Equal(expected, store.GetInt(DesktopSettings.VolumeKey));
         Assert.Equal($"{expected * 10}%", game.Engine.Scenes.FindObject("volume_text")!.GetComponent<MergeArena.Engine.UI.Label>()!.Text);
         // The arrows stepped the volume, not the board's cursor.
-        Assert.Equal(0, game.Engine.Scenes.FindObjectOfType<MergeArena.Game.Board.BoardCursor>()!.Slot);
+        Assert.Equal(0, game.Engine.Scenes.FindObjectOfType<MergeArena.Game.Presentation.Board.BoardCursor>()!.Slot);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Audio;
-using MergeArena.Game.Effects;
+using MergeArena.Game.Presentation;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Content.Audio;

@@ -7,6 +7,7 @@ using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
 using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Content.Levels;
+using MergeArena.Game.Presentation.Board;
 using MergeArena.Game.State;
 
 namespace MergeArena.Game.Content.Board;

@@ -3,10 +3,10 @@ using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
 using MergeArena.Game.Content.Units;
-using MergeArena.Game.Effects;
+using MergeArena.Game.Presentation.Battle;
+using MergeArena.Game.Presentation.Board;
 
 namespace MergeArena.Game.Content.Board;
 

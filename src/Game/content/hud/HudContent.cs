@@ -8,6 +8,7 @@ using MergeArena.Engine.UI;
 using MergeArena.Game.Content.Audio;
 using MergeArena.Game.Content.Board;
 using MergeArena.Game.Content.Units;
+using MergeArena.Game.Presentation.Battle;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 

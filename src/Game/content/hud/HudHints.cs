@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Board;
+using MergeArena.Game.Presentation.Board;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 

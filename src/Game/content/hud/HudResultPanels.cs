@@ -3,6 +3,7 @@ using MergeArena.Engine.Input;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Ads;
+using MergeArena.Game.Presentation.Screens;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 

@@ -4,7 +4,7 @@ using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Board;
 using MergeArena.Game.Content.Units;
-using MergeArena.Game.Effects;
+using MergeArena.Game.Presentation.Screens;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 

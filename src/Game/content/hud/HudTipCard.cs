@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Screens;
+using MergeArena.Game.Presentation.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 
 namespace MergeArena.Game.Content.Hud;

@@ -5,9 +5,9 @@ using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Battle;
 using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Content.Scenes;
+using MergeArena.Game.Presentation.Battle;
 using MergeArena.Game.Robot;
 using static MergeArena.Game.Content.Hud.HudStyle;
 

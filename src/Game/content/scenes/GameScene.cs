@@ -1,8 +1,8 @@
 using MergeArena.Engine;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Battle;
 using MergeArena.Game.Content.Board;
 using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Presentation.Battle;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Content.Scenes;

@@ -3,7 +3,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Battle;
+using MergeArena.Game.Presentation.Battle;
 
 namespace MergeArena.Game.Content.Units;
 

@@ -7,6 +7,7 @@ using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
+using MergeArena.Game.Presentation.Battle;
 using static MergeArena.Game.Content.Units.UnitParts;
 
 namespace MergeArena.Game.Content.Units;

@@ -5,7 +5,7 @@ using MergeArena.Engine.Random;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
-using MergeArena.Game.Effects;
+using MergeArena.Game.Presentation.Battle;
 
 namespace MergeArena.Game.Content.Units;
 

@@ -1,8 +1,8 @@
 using MergeArena.Engine;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
-using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
+using MergeArena.Game.Presentation.Battle;
 
 namespace MergeArena.Game.Content.Units;
 

@@ -1,4 +1,0 @@
-namespace MergeArena.Game.Screens;
-
-/// <summary>Which first-session hint is on the screen.</summary>
-public enum HintKind { None, Buy, Merge, Fight }

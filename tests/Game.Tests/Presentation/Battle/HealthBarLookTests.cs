@@ -1,0 +1,140 @@
+using System.Numerics;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Battle;
+using MergeArena.Game.Presentation.Battle;
+using MergeArena.Game.Testing;
+
+namespace MergeArena.Game.Tests.Presentation.Battle;
+
+/// <summary>The bar over a unit is dim while the unit is unhurt, lights up once hurt, and stays readable far away.</summary>
+public class HealthBarLookTests
+{
+    [Fact]
+    public void The_bar_is_dim_until_the_first_wound_and_the_badge_always_bright()
+    {
+        using var world = BattleWorld.Create(w => w.AddMonster(2, true, new Vector3(0f, 0f, 2f)));
+        var unit = world.Enemies.list_active_monsters[0];
+        var look = unit.canvas_parrent.GetComponent<HealthBarLook>()!;
+        var badge = unit.canvas_parrent.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "badge");
+        world.Frames(1);
+        Assert.True(look.IsDimmed);
+        Assert.True(unit.bar_field.Color.A < 200);
+        Assert.Equal(255, badge.Color.A);
+
+        unit.decrease_health(1);
+        world.Frames(1);
+        Assert.False(look.IsDimmed);
+        Assert.Equal(255, unit.bar_field.Color.A);
+        Assert.Equal(255, badge.Color.A);
+    }
+
+    [Theory]
+    [InlineData(-17f, 1f)]
+    [InlineData(-60f, 1.5f)]
+    public void Far_from_the_camera_the_bar_grows_to_stay_readable(float cameraZ, float atLeast)
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, -cameraZ * 0.9f, cameraZ);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var unit = world.Players.list_active_warriors[0];
+        var look = unit.canvas_parrent.GetComponent<HealthBarLook>()!;
+        world.Frames(2);
+        var canvas = unit.canvas_parrent.Transform;
+        Assert.True(canvas.LocalScale.Y >= atLeast, $"scale {canvas.LocalScale.Y}");
+        var camera = world.Camera;
+        var bottom = camera.WorldToScreenPoint(canvas.Position);
+        var top = camera.WorldToScreenPoint(canvas.Position + camera.Transform.Up * look.WorldHeight * canvas.LocalScale.Y);
+        Assert.True(MathF.Abs(top.Y - bottom.Y) >= look.MinPixelHeight - 0.5f);
+    }
+
+    [Fact]
+    public void A_narrower_view_after_still_frames_sizes_the_bar_again()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 54f, -60f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(3);
+        var wide = canvas.LocalScale.Y;
+        world.Camera.FieldOfView = 20f;
+        world.Frames(1);
+        Assert.True(canvas.LocalScale.Y < wide, $"scale {canvas.LocalScale.Y} after {wide}");
+    }
+
+    [Fact]
+    public void A_grown_bar_comes_back_to_exactly_its_own_size_once_the_camera_is_near()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 54f, -60f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(2);
+        Assert.True(canvas.LocalScale.Y > 1.5f, $"scale {canvas.LocalScale.Y}");
+        world.Camera.Transform.Position = new Vector3(0f, 5f, -6f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        world.Frames(1);
+        Assert.Equal(Vector3.One, canvas.LocalScale);
+    }
+
+    [Fact]
+    public void A_bar_s_place_read_from_its_turned_and_scaled_unit_is_exactly_its_world_position()
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, new Vector3(1.3f, 0.2f, -2.7f)));
+        var unit = world.Players.list_active_warriors[0].Transform;
+        unit.EulerAngles = new Vector3(0f, 37f, 0f);
+        unit.LocalScale = new Vector3(1.7f);
+        world.Frames(1);
+        var bar = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        Assert.Equal(bar.Position, WorldPlace.Of(bar));
+    }
+
+    // Bars are faced and sized from the camera and the unit each frame: every kind of change must still reach them.
+    [Theory]
+    [InlineData("camera turned")]
+    [InlineData("unit turned")]
+    [InlineData("own turn")]
+    public void After_still_frames_the_bar_still_faces_the_screen(string change)
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, new Vector3(1f, 0f, 2f)));
+        var bar = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(3);
+        if (change == "camera turned") world.Camera.Transform.EulerAngles = new Vector3(55f, -20f, 5f);
+        else if (change == "unit turned") bar.Parent!.EulerAngles = new Vector3(0f, -35f, 0f);
+        else bar.LocalRotation = Quaternion.Identity;
+        world.Frames(1);
+        var cam = world.Camera.Transform;
+        Assert.True(Vector3.Dot(bar.Forward, cam.Forward) > 0.9999f);
+        Assert.True(Vector3.Dot(bar.Up, cam.Up) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData("camera backs off", true)]
+    [InlineData("unit walks away", true)]
+    [InlineData("window shrinks", true)]
+    [InlineData("view widens", true)]
+    [InlineData("camera comes close", false)]
+    [InlineData("camera turns aside", false)]
+    public void After_still_frames_the_bar_still_resizes_on_each_change_that_moves_it_on_screen(string change, bool grows)
+    {
+        using var world = BattleWorld.Create(w => w.AddWarrior(1, false, Vector3.Zero));
+        world.Camera.Transform.Position = new Vector3(0f, 36f, -40f);
+        world.Camera.Transform.LookAt(Vector3.Zero);
+        var canvas = world.Players.list_active_warriors[0].canvas_parrent.Transform;
+        world.Frames(3);
+        var before = canvas.LocalScale.Y;
+        Assert.InRange(before, 1.05f, 2.9f);
+        var back = world.Camera.Transform.Forward * -12f;
+        switch (change)
+        {
+            case "camera backs off": world.Camera.Transform.Position += back; break;
+            case "unit walks away": canvas.Parent!.Position -= back; break;
+            case "window shrinks": world.Engine.Screen.Height = (int)(world.Engine.Screen.Height * 0.7f); break;
+            case "view widens": world.Camera.FieldOfView += 15f; break;
+            case "camera turns aside": world.Camera.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f); break;
+            default: world.Camera.Transform.Position -= back; break;
+        }
+        world.Frames(1);
+        if (grows) Assert.True(canvas.LocalScale.Y > before, $"scale {canvas.LocalScale.Y} after {before}");
+        else Assert.True(canvas.LocalScale.Y < before, $"scale {canvas.LocalScale.Y} after {before}");
+    }
+}
