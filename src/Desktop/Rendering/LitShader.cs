@@ -3,10 +3,14 @@ using Raylib_cs;
 
 namespace MergeArena.Desktop.Rendering;
 
-/// <summary>One directional light plus ambient. <see cref="TryLoad"/> returns null when the driver refuses it.</summary>
+/// <summary>
+/// The toon look: one directional light stepped into a lit and a shaded tone with a soft edge between them, plus a
+/// rim of light along the silhouette. <see cref="TryLoad"/> returns null when the driver refuses it.
+/// </summary>
 public sealed class LitShader
 {
-    // Lit per vertex: the shapes are small and flat-coloured, and a software rasteriser pays for every pixel's work.
+    // The light and rim terms are found per vertex and only stepped per pixel: a software rasteriser pays for every
+    // pixel's work, and the ramp still draws its bands sharp.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -16,32 +20,41 @@ public sealed class LitShader
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        out vec4 fragColor;
+        uniform vec3 viewPos;
+        out vec4 albedo;
+        out float diffuse;
+        out float rim;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec4 albedo = vertexColor * colDiffuse;
-            fragColor = vec4(albedo.rgb * (ambient + lightColor * diffuse), albedo.a);
+            diffuse = dot(n, -lightDir);
+            rim = 1.0 - max(dot(n, normalize(viewPos - vertexPosition)), 0.0);
+            albedo = vertexColor * colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec4 fragColor;
+        in vec4 albedo;
+        in float diffuse;
+        in float rim;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            float lit = 0.18 + 0.52 * smoothstep(-0.04, 0.08, diffuse) + 0.14 * smoothstep(0.62, 0.7, diffuse);
+            float edge = smoothstep(0.6, 0.74, rim) * (0.25 + 0.75 * smoothstep(-0.3, 0.4, diffuse));
+            vec3 shade = ambient * vec3(0.92, 0.95, 1.12) + lightColor * lit;
+            finalColor = vec4(albedo.rgb * shade + edge * 0.32 * (lightColor + vec3(0.2)), albedo.a);
         }
         """;
 
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
     private readonly int ambientLoc;
+    private readonly int viewPosLoc;
 
     private LitShader(Shader shader)
     {
@@ -49,6 +62,7 @@ public sealed class LitShader
         lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+        viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
     }
 
     public Shader Shader { get; }
@@ -68,6 +82,9 @@ public sealed class LitShader
         Raylib.SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>Where the eye is (Raylib's space), for the rim light.</summary>
+    public void SetView(Vector3 eye) => Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
 
     public void Unload() => Raylib.UnloadShader(Shader);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Engine.Rendering.Shapes;
 using MergeArena.Engine.Scenes;
 
 namespace MergeArena.Engine.Rendering;
@@ -7,6 +8,9 @@ namespace MergeArena.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     public MeshShape Shape { get; set; } = MeshShape.Cube;
+
+    /// <summary>A modelled solid drawn instead of <see cref="Shape"/>, in its own units (scaled by <see cref="Size"/>).</summary>
+    public SdfModel? Model { get; set; }
 
     /// <summary>Extent along local X, Y, Z (for a sphere the diameters).</summary>
     public Vector3 Size { get; set; } = Vector3.One;
