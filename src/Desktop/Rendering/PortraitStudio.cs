@@ -104,8 +104,9 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
     {
         foreach (var r in parts)
         {
-            var (low, high) = SceneRenderer.LocalBox(r);
-            var place = Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
+            var (middle, size) = r.LocalBox;
+            var (low, high) = (middle - size / 2f, middle + size / 2f);
+            var place = r.Transform.LocalToWorld;
             for (var corner = 0; corner < 8; corner++)
                 yield return Vector3.Transform(new Vector3((corner & 1) == 0 ? low.X : high.X, (corner >> 1 & 1) == 0 ? low.Y : high.Y, (corner >> 2 & 1) == 0 ? low.Z : high.Z), place);
         }
@@ -148,8 +149,11 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
         Raylib.ClearBackground(Color.Blank);
         Rlgl.SetClipPlanes(0.1, Distance * 2.0);
         Raylib.BeginMode3D(view);
+        // Portraits are drawn from inside the UI pass, which draws both faces; the model and its outline need culling.
+        Rlgl.EnableBackfaceCulling();
         scene.DrawAlone(model.Parts, Space.ToRaylib(travel), view.Position, target.Texture.Width, target.Texture.Height);
         Raylib.EndMode3D();
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndTextureMode();
     }
 

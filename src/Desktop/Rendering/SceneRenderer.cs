@@ -86,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
+        Rlgl.EnableBackfaceCulling();
         SetLight(engine, camera);
         lit?.SetView(view.Position);
         outline?.SetTarget(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -200,14 +201,6 @@ public sealed class SceneRenderer : IDisposable
         batch.Flush();
     }
 
-    /// <summary>The box a part's mesh fills in its own space, before its offset and transform: the portrait's frame.</summary>
-    public static (Vector3 Min, Vector3 Max) LocalBox(MeshRenderer r)
-    {
-        if (r.Model is null) return (r.Size * -0.5f, r.Size * 0.5f);
-        var (min, max) = r.Model.Bounds();
-        return (min * r.Size, max * r.Size);
-    }
-
     private void Add(MeshRenderer r, Material material)
     {
         var size = r.Size;
@@ -228,10 +221,9 @@ public sealed class SceneRenderer : IDisposable
         if (shadowCasters.Count == 0) return;
         foreach (var r in shadowCasters)
         {
-            var (low, high) = LocalBox(r);
-            var centre = r.Transform.TransformPoint(r.Offset + (low + high) / 2f);
+            var (middle, extent) = r.LocalBox;
+            var centre = r.Transform.TransformPoint(middle);
             var scale = r.Transform.LossyScale;
-            var extent = high - low;
             var diameter = 1.3f * MathF.Max(extent.X * MathF.Abs(scale.X), extent.Z * MathF.Abs(scale.Z));
             var height = MathF.Max(0f, centre.Y);
             var fade = Math.Clamp(1f - height / 6f, 0.3f, 1f);

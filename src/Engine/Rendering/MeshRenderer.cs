@@ -20,6 +20,17 @@ public sealed class MeshRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The box the drawn shape fills in the object's space: its centre and size (pick boxes, framing).</summary>
+    public (Vector3 Centre, Vector3 Size) LocalBox
+    {
+        get
+        {
+            if (Model is null) return (Offset, Size);
+            var (min, max) = Model.Bounds();
+            return (Offset + (min + max) / 2f * Size, (max - min) * Size);
+        }
+    }
+
     /// <summary>Drawn without lighting (highlights, glows).</summary>
     public bool Unlit { get; set; }
 

@@ -17,6 +17,7 @@ public sealed class SdfModel(string name, int detail = 16)
 
     private readonly List<SdfPart> parts = new();
     private string? key;
+    private (Vector3 Min, Vector3 Max)? bounds;
 
     public string Name { get; } = name;
 
@@ -46,14 +47,14 @@ public sealed class SdfModel(string name, int detail = 16)
     public SdfModel Carve()
     {
         parts[^1] = parts[^1] with { Op = SdfOp.Cut };
-        key = null;
+        (key, bounds) = (null, null);
         return this;
     }
 
     private SdfModel Add(SdfPart part)
     {
         parts.Add(part);
-        key = null;
+        (key, bounds) = (null, null);
         return this;
     }
 
@@ -72,7 +73,9 @@ public sealed class SdfModel(string name, int detail = 16)
     }
 
     /// <summary>A box holding the whole model: every added shape, grown by its blend.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds()
+    public (Vector3 Min, Vector3 Max) Bounds() => bounds ??= MakeBounds();
+
+    private (Vector3 Min, Vector3 Max) MakeBounds()
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

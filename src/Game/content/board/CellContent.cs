@@ -100,7 +100,8 @@ public static class CellContent
         foreach (var part in parts)
         {
             part.GameObject.Layer = BoardLayers.Unit;
-            part.GameObject.AddComponent(new BoxCollider { Center = part.Offset, Size = part.Size });
+            var (centre, size) = part.LocalBox;
+            part.GameObject.AddComponent(new BoxCollider { Center = centre, Size = size });
         }
     }
 
