@@ -2,6 +2,7 @@ using System.Reflection;
 using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Host;
 using MergeArena.Desktop.Platform;
+using MergeArena.Desktop.Rendering;
 using MergeArena.Desktop.Replay;
 using MergeArena.Desktop.Scenes;
 using MergeArena.Engine;
@@ -39,6 +40,7 @@ public static class Program
             return 0;
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
+        if (options.PortraitsDir is { } portraitsDir) return WritePortraits(portraitsDir, engine);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
@@ -155,6 +157,28 @@ public static class Program
         try
         {
             return IconWriter.Write(path, engine.Log) ? 0 : Fail(1, $"could not write the icon to {path}");
+        }
+        catch (DllNotFoundException ex)
+        {
+            return Fail(1, $"the graphics library could not be loaded ({ex.Message}). {DisplayCheck.Hint}");
+        }
+    }
+
+    private static int WritePortraits(string folder, GameEngine engine)
+    {
+        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
+        engine.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        RaylibLogRoute.Start(engine.Log);
+        try
+        {
+            var written = PortraitWriter.Write(folder, engine.Log);
+            if (written is null) return Fail(1, "no window could be opened to draw the portraits");
+            Console.WriteLine($"Wrote {written.Count} portraits to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(1, $"could not write the portraits to {folder}: {ex.Message}");
         }
         catch (DllNotFoundException ex)
         {

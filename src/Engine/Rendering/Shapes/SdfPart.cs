@@ -53,8 +53,14 @@ public readonly record struct SdfPart(SdfKind Kind, SdfOp Op, Vector3 A, Vector3
                 (min, max) = (Vector3.Min(A, B) - new Vector3(r), Vector3.Max(A, B) + new Vector3(r));
                 break;
             default:
-                var reach = Kind == SdfKind.RoundBox ? B.Length() : R1 + R2;
-                (min, max) = (A - new Vector3(reach), A + new Vector3(reach));
+                // The turned corners of the shape's own box.
+                var half = Kind == SdfKind.RoundBox ? B : new Vector3(R1 + R2, R2, R1 + R2);
+                (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+                for (var c = 0; c < 8; c++)
+                {
+                    var corner = A + Vector3.Transform(half * new Vector3((c & 1) * 2 - 1, (c >> 1 & 1) * 2 - 1, (c >> 2 & 1) * 2 - 1), Turn);
+                    (min, max) = (Vector3.Min(min, corner), Vector3.Max(max, corner));
+                }
                 break;
         }
         if (Mirrored)

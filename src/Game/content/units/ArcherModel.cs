@@ -22,14 +22,17 @@ public static class ArcherModel
     /// <summary>Height of the model's top at scale 1, for placing the bar above it.</summary>
     public const float Height = 1.95f;
 
-    /// <summary>The bow arm's rest: raised to point forward.</summary>
-    public const float BowArmPitch = -80f;
+    public const string BowHand = "bow_hand";
 
-    /// <summary>Where the drawing hand rests on the string, and where it is at full draw, in the torso's space.</summary>
-    public static readonly Vector3 HandOnString = new(-0.16f, 0.48f, 0.3f);
-    public static readonly Vector3 HandDrawn = new(-0.1f, 0.54f, -0.06f);
+    /// <summary>Where the drawing hand hangs at rest, where it meets the string of the raised bow, and where it is at full draw (torso space).</summary>
+    public static readonly Vector3 HandAtRest = new(0.32f, 0.06f, 0.1f);
+    public static readonly Vector3 HandOnString = new(-0.22f, 0.5f, 0.36f);
+    public static readonly Vector3 HandDrawn = new(-0.12f, 0.56f, -0.04f);
 
     private const float HipHeight = 0.5f;
+
+    /// <summary>How far the bow arm stands out from the body at rest, so the bow shows beside it.</summary>
+    public const float RestSpread = 22f;
 
     public static float Scale(int level) => 0.74f + 0.075f * (level - 1);
 
@@ -62,13 +65,14 @@ public static class ArcherModel
         Headgear(engine, head, level, side, dark);
         Face(engine, head, side, isEnemy);
 
-        var bowArm = Joint(engine, torso, ArmLeft, new Vector3(-0.26f, 0.46f, 0f), new Vector3(BowArmPitch, 0f, 0f));
+        // The bow is carried upright at the side; the pose raises it to shoot.
+        var bowArm = Joint(engine, torso, ArmLeft, new Vector3(-0.26f, 0.46f, 0f), new Vector3(0f, 0f, -RestSpread));
         Solid(engine, bowArm, "arm", Arm(-1f), colour.Lerp(Color.Black, 0.2f));
-        var bowHand = Joint(engine, bowArm, "bow_hand", new Vector3(-0.02f, -0.42f, 0.05f), new Vector3(-BowArmPitch, 0f, 0f));
+        var bowHand = Joint(engine, bowArm, BowHand, new Vector3(-0.02f, -0.42f, 0.05f), new Vector3(0f, 0f, RestSpread));
         Bow(engine, bowHand, level, isEnemy);
         var drawArm = Joint(engine, torso, ArmRight, new Vector3(0.26f, 0.46f, 0f));
         Solid(engine, drawArm, "arm", Arm(1f), colour.Lerp(Color.Black, 0.2f));
-        var hand = Joint(engine, torso, DrawHand, HandOnString);
+        var hand = Joint(engine, torso, DrawHand, HandAtRest);
         var nocked = Part(engine, hand, NockedArrow, MeshShape.Cube, new(0.035f, 0.035f, 0.6f), new(0f, 0f, 0.22f), ArrowColour(isEnemy), unlit: true);
         nocked.SetActive(false);
     }
@@ -95,31 +99,34 @@ public static class ArcherModel
 
     private static SdfModel Quiver(int level) => Shape($"archer.quiver.{level}", () =>
     {
-        var m = new SdfModel("quiver", 16)
-            .Limb(new Vector3(0.08f, 0.12f, -0.22f), new Vector3(0.16f, 0.62f, -0.28f), 0.07f, 0.08f);
+        var m = new SdfModel("quiver", 28)
+            .Limb(new Vector3(0.06f, 0.12f, -0.22f), new Vector3(0.26f, 0.66f, -0.26f), 0.075f, 0.09f);
         // Fletched shafts stick out of its mouth, seen over the shoulder from behind.
         for (var i = 0; i < 3; i++)
-            m.Limb(new Vector3(0.14f + 0.03f * (i - 1), 0.6f, -0.27f), new Vector3(0.17f + 0.05f * (i - 1), 0.78f + 0.02f * level / 3f, -0.3f), 0.025f, 0.02f, 0.01f);
+            m.Limb(new Vector3(0.24f + 0.03f * (i - 1), 0.64f, -0.26f), new Vector3(0.36f + 0.06f * (i - 1), 1.04f + 0.03f * level, -0.28f), 0.03f, 0.025f, 0.01f);
         return m;
     });
 
-    private static SdfModel Scarf(int level) => Shape($"archer.scarf.{level}", () => new SdfModel("scarf", 18)
+    // Its two tails stream out sideways, so the ranger reads from afar.
+    private static SdfModel Scarf(int level) => Shape($"archer.scarf.{level}", () => new SdfModel("scarf", 24)
         .Torus(new Vector3(0, 0.6f, 0.01f), 0.16f, 0.055f)
-        .Box(new Vector3(0.08f, 0.42f, -0.2f), new Vector3(0.055f, 0.16f, 0.02f), 0.02f, 0.03f, Turn(-20f, 0f, 10f)));
+        .Limb(new Vector3(0.14f, 0.6f, -0.08f), new Vector3(0.62f, 0.52f, -0.2f), 0.06f, 0.035f, 0.03f)
+        .Limb(new Vector3(0.14f, 0.58f, -0.08f), new Vector3(0.52f, 0.34f, -0.18f), 0.055f, 0.03f, 0.03f));
 
     private static SdfModel Cape(int level) => Shape($"archer.cape.{level}", () =>
     {
         var length = level >= 7 ? 0.5f : 0.4f;
+        // A mantle over the shoulders widens the outline from the front; the cape hangs behind.
         return new SdfModel("cape", 18)
-            .Box(new Vector3(0, 0.56f - length, -0.24f), new Vector3(0.24f, length, 0.025f), 0.025f, turn: Turn(-12f))
-            .Ellipsoid(new Vector3(0, 0.6f, -0.12f), new Vector3(0.24f, 0.06f, 0.14f), 0.05f);
+            .Box(new Vector3(0, 0.56f - length, -0.24f), new Vector3(0.36f, length, 0.025f), 0.025f, turn: Turn(-12f))
+            .Ellipsoid(new Vector3(0, 0.54f, -0.04f), new Vector3(0.46f, 0.12f, 0.26f), 0.05f);
     });
 
     private static SdfModel Pauldrons(int level) => Shape($"archer.pauldrons.{level}", () => level == 7
-        ? new SdfModel("pauldron", 16).Ellipsoid(new Vector3(-0.27f, 0.52f, 0f), new Vector3(0.13f, 0.09f, 0.13f))
-            .Limb(new Vector3(-0.3f, 0.56f, 0), new Vector3(-0.4f, 0.64f, -0.02f), 0.04f, 0.01f, 0.02f)
-        : new SdfModel("pauldrons", 16).Ellipsoid(new Vector3(0.27f, 0.52f, 0f), new Vector3(0.13f, 0.09f, 0.13f), mirrored: true)
-            .Limb(new Vector3(0.3f, 0.56f, 0), new Vector3(0.4f, 0.66f, -0.02f), 0.04f, 0.01f, 0.02f, mirrored: true));
+        ? new SdfModel("pauldron", 16).Ellipsoid(new Vector3(-0.3f, 0.54f, 0f), new Vector3(0.19f, 0.12f, 0.17f))
+            .Limb(new Vector3(-0.36f, 0.6f, 0), new Vector3(-0.56f, 0.74f, -0.02f), 0.06f, 0.012f, 0.02f)
+        : new SdfModel("pauldrons", 16).Ellipsoid(new Vector3(0.3f, 0.54f, 0f), new Vector3(0.17f, 0.11f, 0.16f), mirrored: true)
+            .Limb(new Vector3(0.34f, 0.6f, 0), new Vector3(0.46f, 0.78f, -0.02f), 0.05f, 0.01f, 0.02f, mirrored: true));
 
     private static void Headgear(GameEngine engine, SceneObject head, int level, SidePalette side, Color dark)
     {
@@ -127,10 +134,10 @@ public static class ArcherModel
         {
             Solid(engine, head, "hood", Shape($"archer.hood.{level}", () =>
             {
-                var m = new SdfModel("hood", 18)
-                    .Ellipsoid(new Vector3(0, 0.2f, -0.01f), new Vector3(0.23f, 0.24f, 0.23f))
-                    .Limb(new Vector3(0, 0.34f, -0.06f), new Vector3(0, 0.5f + 0.03f * level, -0.24f), 0.11f, 0.02f, 0.05f)
-                    .Ellipsoid(new Vector3(0, 0.15f, 0.17f), new Vector3(0.17f, 0.18f, 0.13f), 0.03f).Carve();
+                // The scout's hood is round; from the bowman on its point grows and droops behind.
+                var m = new SdfModel("hood", 18).Ellipsoid(new Vector3(0, 0.2f, -0.01f), new Vector3(0.23f, 0.24f, 0.23f));
+                if (level >= 2) m.Limb(new Vector3(0, 0.34f, -0.06f), new Vector3(0.06f * level, 0.44f + 0.03f * level, -0.24f), 0.11f, 0.02f, 0.05f);
+                m.Ellipsoid(new Vector3(0, 0.15f, 0.17f), new Vector3(0.17f, 0.18f, 0.13f), 0.03f).Carve();
                 if (level >= 3) m.Limb(new Vector3(0.18f, 0.3f, -0.04f), new Vector3(0.3f, 0.55f, -0.14f), 0.035f, 0.01f, 0.02f);
                 return m;
             }), dark);
@@ -139,10 +146,10 @@ public static class ArcherModel
         if (level == 5)
         {
             Solid(engine, head, "hat", Shape("archer.hat", () => new SdfModel("hat", 20)
-                .Ellipsoid(new Vector3(0, 0.3f, 0), new Vector3(0.4f, 0.035f, 0.38f))
+                .Ellipsoid(new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.04f, 0.44f))
                 .Limb(new Vector3(0, 0.3f, 0), new Vector3(0, 0.46f, -0.02f), 0.17f, 0.1f, 0.04f)), dark);
             Solid(engine, head, "feather", Shape("archer.feather", () => new SdfModel("feather", 14)
-                .Ellipsoid(new Vector3(0.16f, 0.5f, -0.08f), new Vector3(0.03f, 0.16f, 0.05f))), side.Ring);
+                .Ellipsoid(new Vector3(0.2f, 0.52f, -0.08f), new Vector3(0.035f, 0.2f, 0.06f))), side.Ring);
             return;
         }
         var metal = level >= 9 ? Gold : Steel;
@@ -152,15 +159,15 @@ public static class ArcherModel
                 .Ellipsoid(new Vector3(0, 0.22f, 0.01f), new Vector3(0.22f, 0.2f, 0.22f))
                 .Box(new Vector3(0, 0.06f, 0), new Vector3(0.4f, 0.12f, 0.4f), 0f).Carve()
                 .Torus(new Vector3(0, 0.18f, 0.01f), 0.21f, 0.03f);
-            if (level == 6) m.Limb(new Vector3(0, 0.38f, 0), new Vector3(0, 0.62f, -0.02f), 0.06f, 0.01f, 0.03f);
+            if (level is >= 6 and <= 8) m.Limb(new Vector3(0, 0.38f, 0), new Vector3(0, 0.56f + 0.04f * (level - 6), -0.02f), 0.06f, 0.01f, 0.03f);
             if (level == 7) m.Box(new Vector3(0, 0.14f, 0.22f), new Vector3(0.025f, 0.08f, 0.02f), 0.015f, 0.02f);
             if (level == 8) m.Box(new Vector3(0, 0.42f, -0.02f), new Vector3(0.03f, 0.1f, 0.2f), 0.03f, 0.04f);
             return m;
         }), metal);
         if (level >= 9)
             Solid(engine, head, "plume", Shape("archer.plume", () => new SdfModel("plume", 16)
-                .Limb(new Vector3(0, 0.4f, 0), new Vector3(0, 0.62f, -0.18f), 0.06f, 0.09f)
-                .Limb(new Vector3(0, 0.62f, -0.18f), new Vector3(0, 0.5f, -0.42f), 0.09f, 0.03f, 0.04f)), side.Ring);
+                .Limb(new Vector3(0, 0.4f, 0), new Vector3(0.04f, 0.8f, -0.14f), 0.06f, 0.11f)
+                .Limb(new Vector3(0.04f, 0.8f, -0.14f), new Vector3(0.16f, 0.7f, -0.5f), 0.11f, 0.04f, 0.04f)), side.Ring);
     }
 
     // Two dark eyes on the player's archers, a glaring slit for the enemy's, as on the melee units.
@@ -178,10 +185,10 @@ public static class ArcherModel
     /// <summary>A recurve held upright in the bow hand, its belly forward and its string toward the archer; longer at each level.</summary>
     private static void Bow(GameEngine engine, SceneObject hand, int level, bool isEnemy)
     {
-        var reach = 0.36f + 0.045f * (level - 1);
+        var reach = 0.34f + 0.06f * (level - 1);
         Solid(engine, hand, "bow", Shape($"archer.bow.{level}", () =>
         {
-            var m = new SdfModel("bow", 20).Ball(Vector3.Zero, 0.045f);
+            var m = new SdfModel("bow", 48).Ball(Vector3.Zero, 0.045f);
             foreach (var s in new[] { 1f, -1f })
             {
                 var mid = new Vector3(0, s * reach * 0.55f, 0.06f);

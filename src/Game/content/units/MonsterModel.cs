@@ -114,8 +114,8 @@ public static class MonsterModel
         {
             // Curled: out, up and round toward the front.
             m.Limb(new Vector3(0.2f, 0.34f, 0f), new Vector3(0.42f, 0.42f, -0.06f), 0.08f, 0.06f, mirrored: true)
-             .Limb(new Vector3(0.42f, 0.42f, -0.06f), new Vector3(0.5f, 0.64f, 0.02f), 0.06f, 0.04f, 0.02f, mirrored: true)
-             .Limb(new Vector3(0.5f, 0.64f, 0.02f), new Vector3(0.4f, 0.74f, 0.16f), 0.04f, 0.012f, 0.02f, mirrored: true);
+             .Limb(new Vector3(0.42f, 0.42f, -0.06f), new Vector3(0.52f, 0.72f, 0.02f), 0.06f, 0.04f, 0.02f, mirrored: true)
+             .Limb(new Vector3(0.52f, 0.72f, 0.02f), new Vector3(0.42f, 0.86f, 0.16f), 0.04f, 0.012f, 0.02f, mirrored: true);
             return m;
         }
         var reach = level >= 8 ? 1.5f : level == 3 ? 0.8f : 1f;
@@ -194,12 +194,12 @@ public static class MonsterModel
     // Held in the fist, pointing up its arm's line; the pose swings the arm.
     private static void WeaponIn(GameEngine engine, SceneObject hand, int level)
     {
-        var grip = Joint(engine, hand, "grip", Vector3.Zero, new Vector3(70f, 0f, 0f));
+        var grip = Joint(engine, hand, "grip", Vector3.Zero, new Vector3(25f, 0f, -30f));
         var metal = level >= 10 ? Gold : Steel;
         switch (level)
         {
             case 1:
-                Solid(engine, grip, "stick", Shape("weapon.stick", () => new SdfModel("stick", 14).Limb(new Vector3(0, -0.06f, 0), new Vector3(0, 0.5f, 0), 0.04f, 0.07f)), Wood);
+                Solid(engine, grip, "stick", Shape("weapon.stick", () => new SdfModel("stick", 28).Limb(new Vector3(0, -0.06f, 0), new Vector3(0, 0.5f, 0), 0.04f, 0.07f)), Wood);
                 break;
             case 2 or 3:
                 Solid(engine, grip, "club", Shape($"weapon.club.{level}", () =>
@@ -213,31 +213,32 @@ public static class MonsterModel
                 break;
             case 4 or 8:
                 var big = level == 8 ? 1.4f : 1f;
-                Solid(engine, grip, "haft", Shape($"weapon.haft.{level}", () => new SdfModel("haft", 14).Limb(new Vector3(0, -0.15f, 0), new Vector3(0, 0.8f * big, 0), 0.04f, 0.045f)), Wood);
+                Solid(engine, grip, "haft", Shape($"weapon.haft.{level}", () => new SdfModel("haft", 40).Limb(new Vector3(0, -0.15f, 0), new Vector3(0, 0.8f * big, 0), 0.04f, 0.045f)), Wood);
                 Solid(engine, grip, "hammer", Shape($"weapon.hammer.{level}", () => new SdfModel("hammer head", 16)
                     .Box(new Vector3(0, 0.82f * big, 0), new Vector3(0.24f, 0.14f, 0.14f) * big, 0.05f)
                     .Limb(new Vector3(0.24f * big, 0.82f * big, 0), new Vector3(0.36f * big, 0.82f * big, 0), 0.08f * big, 0.02f, 0.03f)), metal);
                 break;
             case 5:
-                Solid(engine, grip, "hilt", Shape("weapon.hilt", () => new SdfModel("hilt", 14).Limb(new Vector3(0, -0.1f, 0), new Vector3(0, 0.08f, 0), 0.04f, 0.04f)
+                Solid(engine, grip, "hilt", Shape("weapon.hilt", () => new SdfModel("hilt", 20).Limb(new Vector3(0, -0.1f, 0), new Vector3(0, 0.08f, 0), 0.04f, 0.04f)
                     .Box(new Vector3(0, 0.1f, 0), new Vector3(0.16f, 0.03f, 0.05f), 0.02f, 0.02f)), Leather);
                 Solid(engine, grip, "blade", Shape("weapon.sword", () => new SdfModel("sword", 18)
-                    .Box(new Vector3(0, 0.52f, 0), new Vector3(0.07f, 0.4f, 0.022f), 0.02f)
-                    .Limb(new Vector3(0, 0.9f, 0), new Vector3(0, 1.04f, 0), 0.06f, 0.01f, 0.02f)), metal);
+                    .Box(new Vector3(0, 0.44f, 0), new Vector3(0.07f, 0.32f, 0.022f), 0.02f)
+                    .Limb(new Vector3(0, 0.74f, 0), new Vector3(0, 0.88f, 0), 0.06f, 0.01f, 0.02f)), metal);
                 break;
             case 6:
-                Solid(engine, grip, "shaft", Shape("weapon.spear", () => new SdfModel("spear shaft", 18).Limb(new Vector3(0, -0.5f, 0), new Vector3(0, 1.1f, 0), 0.035f, 0.035f)), Wood);
+                Solid(engine, grip, "spear_shaft", Shape("weapon.spear", () => new SdfModel("spear shaft", 56).Limb(new Vector3(0, -0.5f, 0), new Vector3(0, 1.4f, 0), 0.035f, 0.035f)), Wood);
                 Solid(engine, grip, "spearhead", Shape("weapon.spearhead", () => new SdfModel("spearhead", 14)
-                    .Ellipsoid(new Vector3(0, 1.22f, 0), new Vector3(0.08f, 0.2f, 0.03f))), metal);
+                    .Ellipsoid(new Vector3(0, 1.52f, 0), new Vector3(0.08f, 0.2f, 0.03f))), metal);
                 break;
             default:
-                Solid(engine, grip, "haft", Shape($"weapon.axehaft.{level}", () => new SdfModel("axe haft", 16).Limb(new Vector3(0, -0.2f, 0), new Vector3(0, 0.95f + 0.05f * (level - 7), 0), 0.04f, 0.04f)), Wood);
+                Solid(engine, grip, "haft", Shape($"weapon.axehaft.{level}", () => new SdfModel("axe haft", 44).Limb(new Vector3(0, -0.2f, 0), new Vector3(0, 0.95f + 0.14f * (level - 7), 0), 0.04f, 0.04f)), Wood);
                 Solid(engine, grip, "axe", Shape($"weapon.axe.{level}", () =>
                 {
                     var size = 1f + 0.12f * (level - 7);
+                    var y = 0.82f + 0.14f * (level - 7);
                     var m = new SdfModel("axe head", 18)
-                        .Ellipsoid(new Vector3(0.2f, 0.82f, 0) * new Vector3(size, 1f, 1f), new Vector3(0.2f, 0.24f, 0.025f) * size, mirrored: level >= 9)
-                        .Ellipsoid(new Vector3(0.38f, 0.82f, 0) * new Vector3(size, 1f, 1f), new Vector3(0.12f, 0.14f, 0.1f) * size, 0.03f, mirrored: level >= 9).Carve();
+                        .Ellipsoid(new Vector3(0.2f * size, y, 0), new Vector3(0.2f, 0.24f, 0.025f) * size, mirrored: level >= 9)
+                        .Ellipsoid(new Vector3(0.38f * size, y, 0), new Vector3(0.12f, 0.14f, 0.1f) * size, 0.03f, mirrored: level >= 9).Carve();
                     return m;
                 }), metal);
                 break;

@@ -180,6 +180,8 @@ public static class UnitBodies
             p.IsArcher = true;
             p.Ring = ring;
             p.Health = () => warrior.health;
+            p.BowHand = Child(model, ArcherModel.BowHand).Transform;
+            p.HandAtRest = ArcherModel.HandAtRest;
             p.HandOnString = ArcherModel.HandOnString;
             p.HandDrawn = ArcherModel.HandDrawn;
             Rig(p, model);
@@ -231,6 +233,7 @@ public static class UnitBodies
     {
         pose.Hips = Child(model, Hips).Transform;
         pose.Torso = Child(model, Torso).Transform;
+        pose.Chest = (Find(model, "body") ?? Child(model, "tunic")).Transform;
         pose.Head = Child(model, Head).Transform;
         pose.Eyes = Child(model, Eyes).Transform;
         pose.ArmLeft = Child(model, ArmLeft).Transform;

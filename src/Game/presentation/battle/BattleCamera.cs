@@ -274,7 +274,10 @@ public sealed class BattleCamera : Component
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is MeshRenderer { IsDestroyed: false } r)
-                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * nodeScale / 2f).Length() / unitScale));
+            {
+                var (middle, size) = r.LocalBox;
+                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(middle)), (size * nodeScale / 2f).Length() / unitScale));
+            }
         for (var i = 0; i < node.Transform.ChildCount; i++)
         {
             var child = node.Transform.GetChild(i);

@@ -22,6 +22,8 @@ public sealed class UnitPose : Component
     private const float SwingFrom = 0.72f;
     private const float RecoilSeconds = 0.22f;
     private const float BlinkEvery = 3.1f;
+    // The bow arm stands out this far at rest, as the model is built.
+    private const float RestBowSpread = 22f;
 
     public Animator Animator { get; set; } = null!;
     public Transform Model { get; set; } = null!;
@@ -36,6 +38,9 @@ public sealed class UnitPose : Component
 
     public Transform? Hips { get; set; }
     public Transform? Torso { get; set; }
+
+    /// <summary>The torso's own solid, which breathes without moving the limbs on it.</summary>
+    public Transform? Chest { get; set; }
     public Transform? Head { get; set; }
     public Transform? Eyes { get; set; }
     public Transform? ArmLeft { get; set; }
@@ -43,7 +48,11 @@ public sealed class UnitPose : Component
     public Transform? LegLeft { get; set; }
     public Transform? LegRight { get; set; }
 
-    /// <summary>Where the drawing hand rests on the string and where it is at full draw (torso space).</summary>
+    /// <summary>The archer's bow hand, kept upright as the bow arm rises.</summary>
+    public Transform? BowHand { get; set; }
+
+    /// <summary>Where the drawing hand hangs, meets the string of the raised bow, and is at full draw (torso space).</summary>
+    public Vector3 HandAtRest { get; set; }
     public Vector3 HandOnString { get; set; }
     public Vector3 HandDrawn { get; set; }
 
@@ -54,8 +63,6 @@ public sealed class UnitPose : Component
 
     private Vector3 modelRest;
     private Vector3 hipsRest;
-    private Quaternion armLeftRest = Quaternion.Identity;
-    private Quaternion armRightRest = Quaternion.Identity;
     private bool lying;
     // The state's name read once when the state changes, not compared as text every frame.
     private AnimatorState? known;
@@ -68,8 +75,6 @@ public sealed class UnitPose : Component
     {
         modelRest = Model.LocalPosition;
         if (Hips is not null) hipsRest = Hips.LocalPosition;
-        if (ArmLeft is not null) armLeftRest = ArmLeft.LocalRotation;
-        if (ArmRight is not null) armRightRest = ArmRight.LocalRotation;
         // Each unit breathes, looks and blinks on its own beat, from where it was made.
         var p = Transform.Position;
         clock = MathF.Abs(p.X * 1.7f + p.Z * 2.9f) % 10f;
@@ -109,13 +114,11 @@ public sealed class UnitPose : Component
     private void Idle(ref Pose pose)
     {
         var breath = MathF.Sin(clock * 2.4f);
-        pose.Lift = 0.01f * breath;
-        pose.Squash = 0.018f * breath;
-        pose.ArmSwing = 3f * breath;
-        pose.ArmSpread = 4f + 2f * breath;
+        pose.Breath = 0.025f * breath;
+        pose.ArmSpread = 4f;
         // A slow look to one side, then the other, with pauses between.
         var look = MathF.Sin(clock * 0.55f);
-        pose.HeadYaw = 28f * MathF.Sign(look) * MathF.Pow(MathF.Abs(look), 3f);
+        pose.HeadYaw = 20f * MathF.Sign(look) * MathF.Pow(MathF.Abs(look), 3f);
         pose.HeadPitch = -3f * breath;
     }
 
@@ -159,6 +162,7 @@ public sealed class UnitPose : Component
         var kick = phase >= Release && phase < Release + 0.12f ? 1f - (phase - Release) / 0.12f : 0f;
         pose.Pull = pull;
         pose.BowKick = kick;
+        pose.Aim = 1f;
         pose.Lean = -4f * pull + 4f * kick;
         pose.TorsoYaw = 10f * pull;
         pose.HeadYaw = -10f * pull;
@@ -229,6 +233,7 @@ public sealed class UnitPose : Component
             Hips.LocalPosition = hipsRest;
         }
         if (Torso is not null) Torso.LocalRotation = Turn(pose.Lean, pose.TorsoYaw, 0f);
+        Chest?.LocalScale = new Vector3(1f - pose.Breath * 0.5f, 1f + pose.Breath, 1f + pose.Breath * 0.8f);
         if (Head is not null) Head.LocalRotation = Turn(pose.HeadPitch, pose.HeadYaw, 0f);
         if (Eyes is not null)
         {
@@ -243,26 +248,23 @@ public sealed class UnitPose : Component
             PoseArcherArms(pose);
             return;
         }
-        ArmLeft?.LocalRotation = armLeftRest * Turn(pose.ArmSwing, 0f, -pose.ArmSpread);
-        ArmRight?.LocalRotation = armRightRest * Turn(pose.WeaponArm != 0f ? pose.WeaponArm : -pose.ArmSwing, 0f, pose.ArmSpread);
+        ArmLeft?.LocalRotation = Turn(pose.ArmSwing, 0f, -pose.ArmSpread);
+        ArmRight?.LocalRotation = Turn(pose.WeaponArm != 0f ? pose.WeaponArm : -pose.ArmSwing, 0f, pose.ArmSpread);
     }
 
-    // The bow arm holds out front and kicks at the release; the drawing arm reaches for the hand on the string.
+    // The bow hangs at the side until the unit shoots: then the bow arm holds it out front, kicking at the release,
+    // and the drawing arm reaches for the hand on the string.
     private void PoseArcherArms(in Pose pose)
     {
-        var carried = move is Move.Fly or Move.Win or Move.Die;
-        ArmLeft?.LocalRotation = carried
-            ? armLeftRest * Turn(pose.ArmSwing + 80f, 0f, -pose.ArmSpread)
-            : armLeftRest * Turn(-6f * pose.Pull + 10f * pose.BowKick + (move == Move.Run ? 30f + pose.ArmSwing * 0.3f : 0f), 0f, 0f);
-        if (DrawHand is not null)
-        {
-            DrawHand.LocalPosition = Vector3.Lerp(HandOnString, HandDrawn, pose.Pull) + new Vector3(0f, 0f, -0.06f * pose.BowKick);
-            if (ArmRight is not null)
-            {
-                var reach = DrawHand.LocalPosition - ArmRight.LocalPosition;
-                ArmRight.LocalRotation = carried ? Turn(-pose.ArmSwing, 0f, pose.ArmSpread) : Aim(-Vector3.UnitY, reach);
-            }
-        }
+        var pitch = pose.Aim > 0f ? -80f - 6f * pose.Pull + 10f * pose.BowKick : pose.ArmSwing;
+        var spread = pose.Aim > 0f ? 6f : pose.ArmSpread + RestBowSpread;
+        ArmLeft?.LocalRotation = Turn(pitch, 0f, -spread);
+        BowHand?.LocalRotation = Quaternion.Inverse(Turn(pitch, 0f, -spread));
+        if (DrawHand is null) return;
+        DrawHand.LocalPosition = pose.Aim > 0f
+            ? Vector3.Lerp(HandOnString, HandDrawn, pose.Pull) + new Vector3(0f, 0f, -0.06f * pose.BowKick)
+            : HandAtRest + new Vector3(0f, 0f, 0.12f * MathF.Sin(-pose.ArmSwing * MathF.PI / 180f));
+        if (ArmRight is not null) ArmRight.LocalRotation = Aim(-Vector3.UnitY, DrawHand.LocalPosition - ArmRight.LocalPosition);
     }
 
     private static Quaternion Aim(Vector3 from, Vector3 to)
@@ -293,7 +295,7 @@ public sealed class UnitPose : Component
     /// <summary>One frame's pose: degrees for the turns, model units for the moves.</summary>
     private struct Pose
     {
-        public float Lift, Forward, Pitch, Roll, Lean, TorsoYaw, HeadYaw, HeadPitch, Squash;
-        public float LegSwing, LegSpread, ArmSwing, ArmSpread, WeaponArm, Pull, BowKick;
+        public float Lift, Forward, Pitch, Roll, Lean, TorsoYaw, HeadYaw, HeadPitch, Squash, Breath;
+        public float LegSwing, LegSpread, ArmSwing, ArmSpread, WeaponArm, Pull, BowKick, Aim;
     }
 }
