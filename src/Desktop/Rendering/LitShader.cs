@@ -28,7 +28,8 @@ public sealed class LitShader
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             diffuse = dot(n, -lightDir);
-            rim = 1.0 - max(dot(n, normalize(viewPos - vertexPosition)), 0.0);
+            // Ground and tops facing the sky get no rim: seen at a grazing angle a whole field would glow.
+            rim = (1.0 - max(dot(n, normalize(viewPos - vertexPosition)), 0.0)) * (1.0 - smoothstep(0.55, 0.85, n.y));
             albedo = vertexColor * colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -44,7 +45,7 @@ public sealed class LitShader
         out vec4 finalColor;
         void main()
         {
-            float lit = 0.18 + 0.52 * smoothstep(-0.04, 0.08, diffuse) + 0.14 * smoothstep(0.62, 0.7, diffuse);
+            float lit = 0.12 + 0.46 * smoothstep(-0.04, 0.08, diffuse) + 0.1 * smoothstep(0.62, 0.7, diffuse);
             float edge = smoothstep(0.6, 0.74, rim) * (0.25 + 0.75 * smoothstep(-0.3, 0.4, diffuse));
             vec3 shade = ambient * vec3(0.92, 0.95, 1.12) + lightColor * lit;
             finalColor = vec4(albedo.rgb * shade + edge * 0.32 * (lightColor + vec3(0.2)), albedo.a);

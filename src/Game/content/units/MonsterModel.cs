@@ -40,7 +40,7 @@ public static class MonsterModel
         }
         var torso = Joint(engine, hips, Torso, Vector3.Zero);
         Solid(engine, torso, "body", Body(level), colour, shadow: true);
-        if (level >= 2) Solid(engine, torso, "belt", Shape($"monster.belt.{level}", () => new SdfModel("belt", 20).Torus(new Vector3(0, 0.2f, 0.02f), 0.4f * w, 0.05f, Turn(0f))), Leather);
+        if (level >= 2) Solid(engine, torso, "belt", Shape($"monster.belt.{level}", () => new SdfModel("belt", 16).Torus(new Vector3(0, 0.2f, 0.02f), 0.4f * w, 0.05f, Turn(0f))), Leather);
         if (level >= 6) Solid(engine, torso, "pauldrons", Pauldrons(level), level >= 10 ? Gold : isEnemy ? DarkIron : Steel);
         if (level >= 7) Solid(engine, torso, "back_spikes", BackSpikes(level), isEnemy ? DarkIron : Steel);
         if (level is 7 or >= 9) Solid(engine, torso, "cape", Cape(level), colour.Lerp(side.Trim, 0.55f).Lerp(Color.Black, 0.3f));
@@ -50,7 +50,7 @@ public static class MonsterModel
         Solid(engine, head, "skull", Skull(level), skin);
         if (level is >= 3 and not 5 and not 6) Solid(engine, head, "horns", Horns(level), Bone);
         if (level is 5 or 6) Solid(engine, head, "helmet", Helmet(level), Steel);
-        if (level >= 6) Solid(engine, head, "tusks", Shape("monster.tusks", () => new SdfModel("tusks", 12).Limb(new Vector3(0.1f, 0.02f, 0.26f), new Vector3(0.13f, 0.16f, 0.33f), 0.035f, 0.008f, mirrored: true)), Bone);
+        if (level >= 6) Solid(engine, head, "tusks", Shape("monster.tusks", () => new SdfModel("tusks", 10).Limb(new Vector3(0.1f, 0.02f, 0.26f), new Vector3(0.13f, 0.16f, 0.33f), 0.035f, 0.008f, mirrored: true)), Bone);
         if (level >= 10) Solid(engine, head, "crown", Crown(), Gold);
         Face(engine, head, side, isEnemy, level);
 
@@ -67,7 +67,7 @@ public static class MonsterModel
     private static SdfModel Body(int level) => Shape($"monster.body.{level}", () =>
     {
         var w = Width(level);
-        var m = new SdfModel("monster body", 18)
+        var m = new SdfModel("monster body", 12)
             .Ellipsoid(new Vector3(0, 0.34f, 0.02f), new Vector3(0.42f * w, 0.4f, 0.36f))
             .Ellipsoid(new Vector3(0, 0.58f, 0.02f), new Vector3(0.48f * w, 0.27f, 0.33f), 0.14f)
             .Ellipsoid(new Vector3(0, 0.28f, 0.14f), new Vector3(0.34f * w, 0.28f, 0.28f), 0.1f);
@@ -79,7 +79,7 @@ public static class MonsterModel
     private static SdfModel Leg(float sign, int level) => Shape($"monster.leg.{sign}.{level}", () =>
     {
         var foot = level >= 3 ? 1.2f : 1f;
-        return new SdfModel("monster leg", 12)
+        return new SdfModel("monster leg", 8)
             .Limb(Vector3.Zero, new Vector3(0f, -0.3f, 0.02f), 0.15f, 0.12f)
             .Ellipsoid(new Vector3(sign * 0.01f, -0.36f, 0.08f), new Vector3(0.13f, 0.08f, 0.19f) * foot, 0.06f);
     });
@@ -88,7 +88,7 @@ public static class MonsterModel
     {
         // Crushers swing outsized fists.
         var fist = level == 4 ? 0.17f : 0.13f;
-        return new SdfModel("monster arm", 14)
+        return new SdfModel("monster arm", 9)
             .Limb(Vector3.Zero, new Vector3(sign * 0.07f, -0.26f, 0.02f), 0.13f, 0.11f)
             .Limb(new Vector3(sign * 0.07f, -0.26f, 0.02f), new Vector3(sign * 0.05f, -0.46f, 0.1f), 0.11f, 0.1f, 0.05f)
             .Ball(new Vector3(sign * 0.05f, -0.52f, 0.13f), fist, 0.05f);
@@ -97,7 +97,7 @@ public static class MonsterModel
     private static SdfModel Skull(int level) => Shape($"monster.skull.{level}", () =>
     {
         var big = level == 1 ? 1.12f : 1f;
-        var m = new SdfModel("monster head", 16)
+        var m = new SdfModel("monster head", 11)
             .Ellipsoid(new Vector3(0, 0.2f, 0.02f), new Vector3(0.3f, 0.27f, 0.28f) * big)
             .Ellipsoid(new Vector3(0, 0.07f, 0.17f), new Vector3(0.22f, 0.13f, 0.16f), 0.08f)
             .Ellipsoid(new Vector3(0, 0.3f, 0.16f), new Vector3(0.24f, 0.06f, 0.1f), 0.05f);
@@ -109,7 +109,7 @@ public static class MonsterModel
 
     private static SdfModel Horns(int level) => Shape($"monster.horns.{level}", () =>
     {
-        var m = new SdfModel("monster horns", 16);
+        var m = new SdfModel("monster horns", 13);
         if (level >= 9)
         {
             // Curled: out, up and round toward the front.
@@ -124,7 +124,7 @@ public static class MonsterModel
 
     private static SdfModel Helmet(int level) => Shape($"monster.helmet.{level}", () =>
     {
-        var m = new SdfModel("monster helmet", 18)
+        var m = new SdfModel("monster helmet", 12)
             .Ellipsoid(new Vector3(0, 0.28f, 0.02f), new Vector3(0.34f, 0.24f, 0.32f))
             .Box(new Vector3(0, 0.1f, 0.05f), new Vector3(0.5f, 0.14f, 0.5f), 0f).Carve()
             .Ellipsoid(new Vector3(0, 0.2f, 0.3f), new Vector3(0.22f, 0.1f, 0.12f), 0.02f).Carve();
@@ -134,7 +134,7 @@ public static class MonsterModel
         return m;
     });
 
-    private static SdfModel Crown() => Shape("monster.crown", () => new SdfModel("crown", 18)
+    private static SdfModel Crown() => Shape("monster.crown", () => new SdfModel("crown", 14)
         .Torus(new Vector3(0, 0.44f, 0.02f), 0.22f, 0.045f)
         .Limb(new Vector3(0.2f, 0.46f, 0.02f), new Vector3(0.24f, 0.62f, 0.02f), 0.04f, 0.012f, 0.02f, mirrored: true)
         .Limb(new Vector3(0f, 0.46f, 0.22f), new Vector3(0f, 0.66f, 0.26f), 0.05f, 0.012f, 0.02f)
@@ -144,14 +144,14 @@ public static class MonsterModel
     private static SdfModel Pauldrons(int level) => Shape($"monster.pauldrons.{level}", () =>
     {
         var x = 0.44f * Width(level) + 0.06f;
-        return new SdfModel("pauldrons", 20)
+        return new SdfModel("pauldrons", 14)
             .Ellipsoid(new Vector3(x, 0.68f, 0f), new Vector3(0.2f, 0.13f, 0.2f), mirrored: true)
             .Limb(new Vector3(x + 0.06f, 0.76f, 0f), new Vector3(x + 0.12f, 0.94f, -0.02f), 0.06f, 0.01f, 0.03f, mirrored: true);
     });
 
     private static SdfModel BackSpikes(int level) => Shape($"monster.spikes.{level}", () =>
     {
-        var m = new SdfModel("back spikes", 18);
+        var m = new SdfModel("back spikes", 11);
         for (var i = 0; i < 3; i++)
         {
             var y = 0.34f + 0.18f * i;
@@ -163,12 +163,12 @@ public static class MonsterModel
     private static SdfModel Cape(int level) => Shape($"monster.cape.{level}", () =>
     {
         var w = Width(level);
-        return new SdfModel("cape", 18)
-            .Box(new Vector3(0, 0.34f, -0.38f), new Vector3(0.42f * w, 0.4f, 0.03f), 0.03f, turn: Turn(-10f))
+        return new SdfModel("cape", 12)
+            .Box(new Vector3(0, 0.34f, -0.38f), new Vector3(0.42f * w, 0.4f, 0.055f), 0.05f, turn: Turn(-10f))
             .Ellipsoid(new Vector3(0, 0.76f, -0.22f), new Vector3(0.4f * w, 0.07f, 0.16f), 0.06f);
     });
 
-    private static SdfModel ChestPlate(int level) => Shape($"monster.chest.{level}", () => new SdfModel("chest plate", 16)
+    private static SdfModel ChestPlate(int level) => Shape($"monster.chest.{level}", () => new SdfModel("chest plate", 11)
         .Ellipsoid(new Vector3(0, 0.5f, 0.22f), new Vector3(0.34f * Width(level), 0.24f, 0.16f))
         .Ellipsoid(new Vector3(0, 0.5f, 0.08f), new Vector3(0.5f, 0.4f, 0.2f)).Carve());
 
@@ -179,15 +179,15 @@ public static class MonsterModel
         var glow = level >= 10 ? Gold : side.Eyes;
         if (isEnemy)
         {
-            Solid(engine, eyes, "slits", Shape("monster.slits", () => new SdfModel("slits", 16)
+            Solid(engine, eyes, "slits", Shape("monster.slits", () => new SdfModel("slits", 12)
                 .Box(new Vector3(0.1f, 0f, 0.03f), new Vector3(0.075f, 0.025f, 0.03f), 0.02f, turn: Turn(0f, 0f, -18f), mirrored: true)), glow, unlit: true);
-            Solid(engine, eyes, "brow", Shape("monster.brow", () => new SdfModel("brow", 16)
+            Solid(engine, eyes, "brow", Shape("monster.brow", () => new SdfModel("brow", 11)
                 .Box(new Vector3(0.1f, 0.07f, 0.02f), new Vector3(0.11f, 0.03f, 0.05f), 0.025f, 0.03f, Turn(0f, 0f, -22f), mirrored: true)), DarkIron);
             return;
         }
-        Solid(engine, eyes, "whites", Shape("monster.eyes", () => new SdfModel("eyes", 14)
+        Solid(engine, eyes, "whites", Shape("monster.eyes", () => new SdfModel("eyes", 10)
             .Ellipsoid(new Vector3(0.1f, 0f, 0f), new Vector3(0.07f, 0.085f, 0.05f), mirrored: true)), glow, unlit: true);
-        Solid(engine, eyes, "pupils", Shape("monster.pupils", () => new SdfModel("pupils", 12)
+        Solid(engine, eyes, "pupils", Shape("monster.pupils", () => new SdfModel("pupils", 8)
             .Ball(new Vector3(0.1f, -0.005f, 0.04f), 0.036f, mirrored: true)), Pupil, unlit: true);
     }
 
@@ -199,12 +199,12 @@ public static class MonsterModel
         switch (level)
         {
             case 1:
-                Solid(engine, grip, "stick", Shape("weapon.stick", () => new SdfModel("stick", 28).Limb(new Vector3(0, -0.06f, 0), new Vector3(0, 0.5f, 0), 0.04f, 0.07f)), Wood);
+                Solid(engine, grip, "stick", Shape("weapon.stick", () => new SdfModel("stick", 18).Limb(new Vector3(0, -0.06f, 0), new Vector3(0, 0.5f, 0), 0.04f, 0.07f)), Wood);
                 break;
             case 2 or 3:
                 Solid(engine, grip, "club", Shape($"weapon.club.{level}", () =>
                 {
-                    var m = new SdfModel("club", 16).Limb(new Vector3(0, -0.08f, 0), new Vector3(0, 0.62f, 0), 0.05f, 0.14f);
+                    var m = new SdfModel("club", 14).Limb(new Vector3(0, -0.08f, 0), new Vector3(0, 0.62f, 0), 0.05f, 0.14f);
                     if (level == 3)
                         foreach (var (x, y, z) in new[] { (0.16f, 0.5f, 0f), (-0.16f, 0.5f, 0f), (0f, 0.56f, 0.16f), (0f, 0.42f, -0.15f), (0.1f, 0.66f, 0.1f) })
                             m.Limb(new Vector3(x, y, z) * 0.6f + new Vector3(0, 0.2f, 0), new Vector3(x, y, z) * 1.35f - new Vector3(0, 0.15f, 0), 0.035f, 0.008f, 0.02f);
@@ -213,31 +213,32 @@ public static class MonsterModel
                 break;
             case 4 or 8:
                 var big = level == 8 ? 1.4f : 1f;
-                Solid(engine, grip, "haft", Shape($"weapon.haft.{level}", () => new SdfModel("haft", 40).Limb(new Vector3(0, -0.15f, 0), new Vector3(0, 0.8f * big, 0), 0.04f, 0.045f)), Wood);
-                Solid(engine, grip, "hammer", Shape($"weapon.hammer.{level}", () => new SdfModel("hammer head", 16)
+                Part(engine, grip, "haft", MeshShape.Cylinder, new(0.085f, 0.8f * big + 0.15f, 0.085f), new(0f, (0.8f * big - 0.15f) / 2f, 0f), Wood);
+                Solid(engine, grip, "hammer", Shape($"weapon.hammer.{level}", () => new SdfModel("hammer head", 11)
                     .Box(new Vector3(0, 0.82f * big, 0), new Vector3(0.24f, 0.14f, 0.14f) * big, 0.05f)
                     .Limb(new Vector3(0.24f * big, 0.82f * big, 0), new Vector3(0.36f * big, 0.82f * big, 0), 0.08f * big, 0.02f, 0.03f)), metal);
                 break;
             case 5:
-                Solid(engine, grip, "hilt", Shape("weapon.hilt", () => new SdfModel("hilt", 20).Limb(new Vector3(0, -0.1f, 0), new Vector3(0, 0.08f, 0), 0.04f, 0.04f)
+                Solid(engine, grip, "hilt", Shape("weapon.hilt", () => new SdfModel("hilt", 12).Limb(new Vector3(0, -0.1f, 0), new Vector3(0, 0.08f, 0), 0.04f, 0.04f)
                     .Box(new Vector3(0, 0.1f, 0), new Vector3(0.16f, 0.03f, 0.05f), 0.02f, 0.02f)), Leather);
                 Solid(engine, grip, "blade", Shape("weapon.sword", () => new SdfModel("sword", 18)
-                    .Box(new Vector3(0, 0.44f, 0), new Vector3(0.07f, 0.32f, 0.022f), 0.02f)
+                    .Box(new Vector3(0, 0.44f, 0), new Vector3(0.08f, 0.32f, 0.04f), 0.035f)
                     .Limb(new Vector3(0, 0.74f, 0), new Vector3(0, 0.88f, 0), 0.06f, 0.01f, 0.02f)), metal);
                 break;
             case 6:
-                Solid(engine, grip, "spear_shaft", Shape("weapon.spear", () => new SdfModel("spear shaft", 56).Limb(new Vector3(0, -0.5f, 0), new Vector3(0, 1.4f, 0), 0.035f, 0.035f)), Wood);
-                Solid(engine, grip, "spearhead", Shape("weapon.spearhead", () => new SdfModel("spearhead", 14)
+                Part(engine, grip, "spear_shaft", MeshShape.Cylinder, new(0.07f, 1.9f, 0.07f), new(0f, 0.45f, 0f), Wood);
+                Solid(engine, grip, "spearhead", Shape("weapon.spearhead", () => new SdfModel("spearhead", 10)
                     .Ellipsoid(new Vector3(0, 1.52f, 0), new Vector3(0.08f, 0.2f, 0.03f))), metal);
                 break;
             default:
-                Solid(engine, grip, "haft", Shape($"weapon.axehaft.{level}", () => new SdfModel("axe haft", 44).Limb(new Vector3(0, -0.2f, 0), new Vector3(0, 0.95f + 0.14f * (level - 7), 0), 0.04f, 0.04f)), Wood);
+                var top = 0.95f + 0.14f * (level - 7);
+                Part(engine, grip, "haft", MeshShape.Cylinder, new(0.08f, top + 0.2f, 0.08f), new(0f, (top - 0.2f) / 2f, 0f), Wood);
                 Solid(engine, grip, "axe", Shape($"weapon.axe.{level}", () =>
                 {
                     var size = 1f + 0.12f * (level - 7);
                     var y = 0.82f + 0.14f * (level - 7);
-                    var m = new SdfModel("axe head", 18)
-                        .Ellipsoid(new Vector3(0.2f * size, y, 0), new Vector3(0.2f, 0.24f, 0.025f) * size, mirrored: level >= 9)
+                    var m = new SdfModel("axe head", 14)
+                        .Ellipsoid(new Vector3(0.2f * size, y, 0), new Vector3(0.2f, 0.24f, 0.05f) * size, mirrored: level >= 9)
                         .Ellipsoid(new Vector3(0.38f * size, y, 0), new Vector3(0.12f, 0.14f, 0.1f) * size, 0.03f, mirrored: level >= 9).Carve();
                     return m;
                 }), metal);
@@ -250,12 +251,12 @@ public static class MonsterModel
         var strap = Joint(engine, hand, "shield", new Vector3(-0.1f, 0.06f, 0.04f), new Vector3(0f, -70f, 0f));
         if (level == 2)
         {
-            Solid(engine, strap, "board", Shape("shield.round", () => new SdfModel("round shield", 18)
+            Solid(engine, strap, "board", Shape("shield.round", () => new SdfModel("round shield", 12)
                 .Ellipsoid(Vector3.Zero, new Vector3(0.32f, 0.32f, 0.05f))
                 .Ball(new Vector3(0, 0, 0.05f), 0.08f, 0.03f)), Wood);
             return;
         }
-        Solid(engine, strap, "board", Shape($"shield.kite.{level}", () => new SdfModel("kite shield", 18)
+        Solid(engine, strap, "board", Shape($"shield.kite.{level}", () => new SdfModel("kite shield", 12)
             .Box(new Vector3(0, 0.08f, 0), new Vector3(0.26f, 0.24f, 0.035f), 0.06f)
             .Limb(new Vector3(0, -0.1f, 0), new Vector3(0, -0.42f, 0), 0.24f, 0.03f, 0.02f)
             .Box(new Vector3(0, 0f, -0.2f), new Vector3(0.5f, 0.8f, 0.17f), 0f).Carve()), level == 5 ? Wood : Steel);
