@@ -43,6 +43,11 @@ public sealed class SdfModel(string name, int detail = 16)
     public SdfModel Torus(Vector3 centre, float ring, float tube, Quaternion? turn = null, float blend = 0f, bool mirrored = false) =>
         Add(new SdfPart(SdfKind.Torus, SdfOp.Add, centre, Vector3.Zero, ring, tube, turn ?? Quaternion.Identity, blend, mirrored));
 
+    /// <summary>An upright cylinder of radii <paramref name="half"/>.X and .Z and half height .Y, its rims rounded by <paramref name="round"/>.</summary>
+    public SdfModel Cylinder(Vector3 centre, Vector3 half, float round, float blend = 0f, Quaternion? turn = null) =>
+        Add(new SdfPart(SdfKind.RoundCylinder, SdfOp.Add, centre, half, MathF.Min(round, MathF.Min(half.Y, MathF.Min(half.X, half.Z))), 0f,
+            turn ?? Quaternion.Identity, blend, false));
+
     /// <summary>Turns the last shape added into a cut: it carves its volume out of everything before it.</summary>
     public SdfModel Carve()
     {

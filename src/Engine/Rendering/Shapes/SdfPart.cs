@@ -5,7 +5,8 @@ namespace MergeArena.Engine.Rendering.Shapes;
 /// <summary>
 /// One shape of a model, in the model's space. Its fields mean, by kind: an ellipsoid's centre A and radii B; a round
 /// cone from A (radius R1) to B (radius R2); a round box's centre A, half size B and corner radius R1; a torus's centre
-/// A, ring radius R1 and tube radius R2 (lying flat). Boxes and tori turn by <see cref="Turn"/>. A mirrored part
+/// A, ring radius R1 and tube radius R2 (lying flat); an upright round cylinder's centre A, radii B.X and B.Z, half
+/// height B.Y and edge radius R1. Boxes, tori and cylinders turn by <see cref="Turn"/>. A mirrored part
 /// stands on both sides of the centre line (x and -x). <see cref="Blend"/> is how far it melts into what came before.
 /// </summary>
 public readonly record struct SdfPart(SdfKind Kind, SdfOp Op, Vector3 A, Vector3 B, float R1, float R2, Quaternion Turn, float Blend, bool Mirrored)
@@ -29,6 +30,15 @@ public readonly record struct SdfPart(SdfKind Kind, SdfOp Op, Vector3 A, Vector3
                 {
                     var q = Vector3.Abs(Local(p)) - B + new Vector3(R1);
                     return Vector3.Max(q, Vector3.Zero).Length() + MathF.Min(MathF.Max(q.X, MathF.Max(q.Y, q.Z)), 0f) - R1;
+                }
+            case SdfKind.RoundCylinder:
+                {
+                    var q = Local(p);
+                    // An oval cross-section is measured in its narrower radius's units: close enough near the surface.
+                    var narrow = MathF.Min(B.X, B.Z);
+                    var across = MathF.Sqrt(q.X / B.X * (q.X / B.X) + q.Z / B.Z * (q.Z / B.Z)) * narrow - narrow + R1;
+                    var along = MathF.Abs(q.Y) - B.Y + R1;
+                    return MathF.Min(MathF.Max(across, along), 0f) + new Vector2(MathF.Max(across, 0f), MathF.Max(along, 0f)).Length() - R1;
                 }
             default:
                 {
@@ -54,7 +64,7 @@ public readonly record struct SdfPart(SdfKind Kind, SdfOp Op, Vector3 A, Vector3
                 break;
             default:
                 // The turned corners of the shape's own box.
-                var half = Kind == SdfKind.RoundBox ? B : new Vector3(R1 + R2, R2, R1 + R2);
+                var half = Kind is SdfKind.RoundBox or SdfKind.RoundCylinder ? B : new Vector3(R1 + R2, R2, R1 + R2);
                 (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
                 for (var c = 0; c < 8; c++)
                 {
