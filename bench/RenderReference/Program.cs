@@ -104,8 +104,9 @@ public static class Program
                 if (b.Pass == DrawPass.Particles) DrawParticles(b);
                 else
                 {
+                    batch.Outline = b.Pass == DrawPass.Outlined ? outlineMaterial : null;
                     batch.AddPlaced(b.Vertices, b.Normals, b.Colors, b.Indices, b.Pass is DrawPass.Lit or DrawPass.Outlined ? litMaterial : flat);
-                    batch.Flush(writeDepth: b.Pass != DrawPass.Shadows, outline: b.Pass == DrawPass.Outlined ? outlineMaterial : null);
+                    batch.Flush(writeDepth: b.Pass != DrawPass.Shadows);
                 }
             }
             Raylib.EndMode3D();

@@ -9,8 +9,8 @@ namespace MergeArena.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader
 {
-    // The light and rim terms are found per vertex and only stepped per pixel: a software rasteriser pays for every
-    // pixel's work, and the ramp still draws its bands sharp.
+    // Lit per vertex, the ramp included: a software rasteriser pays for every pixel's work, and the bodies carry
+    // enough vertices for the bands to read.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,35 +20,32 @@ public sealed class LitShader
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         uniform vec3 viewPos;
-        out vec4 albedo;
-        out float diffuse;
-        out float rim;
+        out vec4 fragColor;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            diffuse = dot(n, -lightDir);
+            float diffuse = dot(n, -lightDir);
             // Ground and tops facing the sky get no rim: seen at a grazing angle a whole field would glow.
-            rim = (1.0 - max(dot(n, normalize(viewPos - vertexPosition)), 0.0)) * (1.0 - smoothstep(0.55, 0.85, n.y));
-            albedo = vertexColor * colDiffuse;
+            float rim = (1.0 - max(dot(n, normalize(viewPos - vertexPosition)), 0.0)) * (1.0 - smoothstep(0.55, 0.85, n.y));
+            float lit = 0.12 + 0.46 * smoothstep(-0.04, 0.08, diffuse) + 0.1 * smoothstep(0.62, 0.7, diffuse);
+            float edge = smoothstep(0.6, 0.74, rim) * (0.25 + 0.75 * smoothstep(-0.3, 0.4, diffuse));
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 shade = ambient * vec3(0.92, 0.95, 1.12) + lightColor * lit;
+            fragColor = vec4(albedo.rgb * shade + edge * 0.32 * (lightColor + vec3(0.2)), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec4 albedo;
-        in float diffuse;
-        in float rim;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            float lit = 0.12 + 0.46 * smoothstep(-0.04, 0.08, diffuse) + 0.1 * smoothstep(0.62, 0.7, diffuse);
-            float edge = smoothstep(0.6, 0.74, rim) * (0.25 + 0.75 * smoothstep(-0.3, 0.4, diffuse));
-            vec3 shade = ambient * vec3(0.92, 0.95, 1.12) + lightColor * lit;
-            finalColor = vec4(albedo.rgb * shade + edge * 0.32 * (lightColor + vec3(0.2)), albedo.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -73,12 +73,16 @@ public sealed unsafe class MeshBatch : IDisposable
     public List<DrawnBatch>? Recording { get; set; }
 
     /// <summary>
-    /// Draws what was gathered and empties the batch; the blob shadows draw without writing depth. With
-    /// <paramref name="outline"/> the same triangles are drawn again through it with their front faces culled: the dark rim.
+    /// While set, every draw of the batch is drawn again through this material with front faces culled: the dark
+    /// outline. It holds for the draws a full batch makes on its own too.
     /// </summary>
-    public void Flush(bool writeDepth = true, Material? outline = null)
+    public Material? Outline { get; set; }
+
+    /// <summary>Draws what was gathered and empties the batch; the blob shadows draw without writing depth.</summary>
+    public void Flush(bool writeDepth = true)
     {
         if (indexCount == 0) return;
+        var outline = Outline;
         Recording?.Add(Snapshot(writeDepth, outline is not null));
         if (!writeDepth) Rlgl.DisableDepthMask();
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * 3 * sizeof(float), 0);

@@ -95,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
         shadowCasters.Clear();
         // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
         var renderers = engine.Renderers;
+        batch.Outline = outlineMaterial;
         for (var i = 0; i < renderers.MeshCount; i++)
         {
             var r = renderers.Mesh(i);
@@ -103,7 +104,8 @@ public sealed class SceneRenderer : IDisposable
             if (r.Color.A < 255 || r.Unlit) translucent.Add(r);
             else Add(r, litMaterial);
         }
-        batch.Flush(outline: outlineMaterial);
+        batch.Flush();
+        batch.Outline = null;
         foreach (var r in translucent)
             if (r.Unlit && r.Color.A == 255) Add(r, flatMaterial);
         batch.Flush();
@@ -193,9 +195,11 @@ public sealed class SceneRenderer : IDisposable
         lit?.SetLight(travel, ViewLight.Color, ViewLight.Ambient);
         lit?.SetView(eye);
         outline?.SetTarget(width, height);
+        batch.Outline = outlineMaterial;
         foreach (var r in parts)
             if (r.IsActiveAndEnabled && !r.Unlit) Add(r, litMaterial);
-        batch.Flush(outline: outlineMaterial);
+        batch.Flush();
+        batch.Outline = null;
         foreach (var r in parts)
             if (r.IsActiveAndEnabled && r.Unlit) Add(r, flatMaterial);
         batch.Flush();

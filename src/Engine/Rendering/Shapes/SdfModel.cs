@@ -13,7 +13,7 @@ namespace MergeArena.Engine.Rendering.Shapes;
 public sealed class SdfModel(string name, int detail = 16)
 {
     /// <summary>Bumped whenever the mesher's output changes for the same shapes.</summary>
-    public const int MesherVersion = 1;
+    public const int MesherVersion = 4;
 
     private readonly List<SdfPart> parts = new();
     private string? key;

@@ -85,7 +85,23 @@ public static class SurfaceNets
                         Quad(indices, positions, normals, a, b, c, d);
                     }
                 }
-        return new SurfaceMesh(positions.ToArray(), normals.ToArray(), indices.ToArray());
+        var raw = new SurfaceMesh(positions.ToArray(), normals.ToArray(), indices.ToArray());
+        // The grid leaves as many triangles on a flat stretch as on a curve; most are thinned away, and what is left
+        // is pulled back onto the surface with the gradient for its normal.
+        var thinned = MeshSimplifier.Simplify(raw, Math.Max(MinimumTriangles, raw.Indices.Length / 3 / Thinning), p => Gradient(model, OnSurface(model, p)));
+        for (var i = 0; i < thinned.Positions.Length; i++) thinned.Positions[i] = OnSurface(model, thinned.Positions[i]);
+        return thinned;
+    }
+
+    /// <summary>How many of the grid's triangles make one of the mesh's.</summary>
+    public const int Thinning = 6;
+
+    private const int MinimumTriangles = 24;
+
+    private static Vector3 OnSurface(SdfModel model, Vector3 p)
+    {
+        for (var step = 0; step < 2; step++) p -= Gradient(model, p) * model.Distance(p);
+        return p;
     }
 
     private static readonly (int, int)[] Edges =

@@ -159,9 +159,9 @@ public static class ArcherModel
                 .Ellipsoid(new Vector3(0, 0.22f, 0.01f), new Vector3(0.22f, 0.2f, 0.22f))
                 .Box(new Vector3(0, 0.06f, 0), new Vector3(0.4f, 0.12f, 0.4f), 0f).Carve()
                 .Torus(new Vector3(0, 0.18f, 0.01f), 0.21f, 0.03f);
-            if (level is >= 6 and <= 8) m.Limb(new Vector3(0, 0.38f, 0), new Vector3(0, 0.56f + 0.04f * (level - 6), -0.02f), 0.06f, 0.01f, 0.03f);
+            if (level is 6 or 7) m.Limb(new Vector3(0, 0.38f, 0), new Vector3(0, 0.56f + 0.04f * (level - 6), -0.02f), 0.06f, 0.01f, 0.03f);
             if (level == 7) m.Box(new Vector3(0, 0.14f, 0.22f), new Vector3(0.025f, 0.08f, 0.02f), 0.015f, 0.02f);
-            if (level == 8) m.Box(new Vector3(0, 0.42f, -0.02f), new Vector3(0.03f, 0.1f, 0.2f), 0.03f, 0.04f);
+            if (level == 8) m.Box(new Vector3(0, 0.5f, -0.06f), new Vector3(0.04f, 0.2f, 0.3f), 0.04f, 0.04f);
             return m;
         }), metal);
         if (level >= 9)
