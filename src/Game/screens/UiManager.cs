@@ -16,7 +16,7 @@ public sealed class UiManager : Component
 {
     public const int PriceStep = 128;
 
-    public static UiManager instance = null!;
+    public static UiManager instance => SingleInstance.Of<UiManager>()!;
 
     public SceneObject new_character_monster_panel = null!, new_character_warrior_panel = null!;
     public SceneObject card_panel = null!;
@@ -57,7 +57,7 @@ public sealed class UiManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.NewestReplaces(ref instance, this);
+        SingleInstance.NewestReplaces(this);
         gameController.PanelComborad();
     }
 
