@@ -1,5 +1,6 @@
 using System.Reflection;
 using MergeArena.Desktop.Cli;
+using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Host;
 using MergeArena.Desktop.Platform;
 using MergeArena.Desktop.Replay;
@@ -15,12 +16,14 @@ namespace MergeArena.Desktop;
 
 /// <summary>
 /// Exit codes: 0 done, 1 the game could not run (no display, unusable data folder or save, another game on the folder,
-/// failure), 2 a bad command line, 128 + n closed by signal n (SIGHUP 129, SIGINT 130, SIGTERM 143).
+/// failure) or an output file could not be written, 2 a bad command line, 128 + n closed by signal n (SIGHUP 129,
+/// SIGINT 130, SIGTERM 143).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        StandardStreams.FillClosed();
         HostOptions options;
         try { options = OptionParser.Parse(args); }
         catch (UsageException ex) { return Fail(2, ex.Message); }
@@ -30,17 +33,17 @@ public static class Program
         var names = engine.Scenes.BuildList.Select(s => s.Name).ToArray();
         if (options.ShowHelp)
         {
-            Console.WriteLine(OptionParser.HelpText(names));
+            TerminalWriter.Out.WriteLine(OptionParser.HelpText(names));
             return 0;
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine($"merge-arena {Version()}");
+            TerminalWriter.Out.WriteLine($"merge-arena {Version()}");
             return 0;
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
-        if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
+        if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{Quote.Input(options.Scene!)}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
         try
         {
@@ -48,17 +51,21 @@ public static class Program
         }
         catch (ReplayFormatException ex) { return Fail(2, $"option '--replay': {ex.Message}"); }
         if (replay is not null) options = replay.Fill(options);
+        try { OutputGuard.Check(options, DataFolder.Choose(options.DataDir)); }
+        catch (UsageException ex) { return Fail(2, ex.Message); }
 
         if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
         DataFolder data;
         DataFolderLock? folderLock = null;
         FileLogSink fileLog;
+        string[] present;
         try
         {
             data = DataFolder.Open(DataFolder.Choose(options.DataDir));
+            present = data.PresentFiles();
             // Taken before the log is opened, so a game refused here touches nothing in the folder.
             folderLock = DataFolderLock.TryTake(data.Path);
-            if (folderLock is null) return Fail(1, $"already running with data folder {data.Path}");
+            if (folderLock is null) return Fail(1, $"already running with data folder {Quote.Input(data.Path)}");
             fileLog = new FileLogSink(data.LogPath);
         }
         catch (DataFolderException ex)
@@ -69,19 +76,21 @@ public static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             folderLock?.Dispose();
-            return Fail(1, $"cannot use the data folder: {ex.Message}");
+            return Fail(1, $"cannot use the data folder: {Quote.Input(ex.Message)}");
         }
         using var signals = new StopSignals();
-        using (folderLock)
-        using (fileLog)
+        var unwritable = false;
+        try
         {
+            using var held = folderLock;
+            using var log = fileLog;
             engine.Log.AddSink(fileLog);
             engine.Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
             foreach (var path in new[] { $"Save: {data.SavePath}", $"Log: {data.LogPath}", $"Analytics: {data.AnalyticsPath}" })
             {
                 engine.Log.Info(path);
                 // Where the files are is the one piece of information the terminal always shows.
-                if (!options.Verbose) Console.WriteLine(path);
+                if (!options.Verbose) TerminalWriter.Out.WriteLine(path);
             }
             AlsaErrorRoute.Start(engine.Log);
             RaylibLogRoute.Start(engine.Log);
@@ -92,7 +101,14 @@ public static class Program
             catch (StoreUnavailableException ex)
             {
                 fileLog.Write(LogLevel.Error, ex.Message);
+                unwritable = true;
                 return Fail(1, ex.Message);
+            }
+            catch (ReplayTargetException ex)
+            {
+                // Said once on the terminal, as the option's error; the log keeps it too.
+                fileLog.Write(LogLevel.Error, ex.Message);
+                return Fail(2, $"option '--replay': {ex.Message}");
             }
             catch (DllNotFoundException ex)
             {
@@ -103,19 +119,26 @@ public static class Program
             {
                 // The details go to the log file; the player gets one line.
                 fileLog.Write(LogLevel.Error, ex.ToString());
-                return Fail(1, $"the game stopped: {ex.Message} (details in {data.LogPath})");
+                return Fail(1, $"the game stopped: {Quote.Input(ex.Message)} (details in {data.LogPath})");
             }
+        }
+        finally
+        {
+            // A folder the save could not be made in keeps no empty files of this run.
+            if (unwritable) data.RemoveEmptyFilesSince(present);
         }
     }
 
     private static int RunWindow(HostOptions options, GameEngine engine, ReplayFile? replay, DataFolder data, int sceneIndex,
         StopSignals signals)
     {
+        options = WindowLimit.BeforeOpen(options, engine.Log);
         if (!GameWindow.Open(options))
         {
             engine.Log.Error("Window: could not be opened");
             return Fail(1, DisplayCheck.WindowFailedMessage());
         }
+        options = WindowLimit.AfterOpen(options, engine.Log);
         try
         {
             engine.Prefs = SaveStore.Open(data.SavePath, engine.Log);
@@ -133,11 +156,6 @@ public static class Program
                 engine.Log.Error($"Closed on {signal}; the last frames could not be saved ({problem}).");
             else engine.Log.Info($"Closed on {signal}; the last frame is saved.");
             return StopSignals.ExitCode(signal);
-        }
-        catch (ReplayTargetException ex)
-        {
-            engine.Log.Error(ex.Message);
-            return Fail(2, $"option '--replay': {ex.Message}");
         }
         finally
         {
@@ -164,7 +182,7 @@ public static class Program
 
     private static int Fail(int code, string message)
     {
-        Console.Error.WriteLine($"merge-arena: {message}");
+        TerminalWriter.Error.WriteLine($"merge-arena: {message}");
         return code;
     }
 

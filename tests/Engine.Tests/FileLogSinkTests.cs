@@ -23,7 +23,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void A_run_of_identical_lines_is_written_once_then_counted(string[] written, string[] expected)
     {
         var path = folder.File("game.log");
-        using (var sink = new FileLogSink(path, errors: errors))
+        using (var sink = new FileLogSink(path, errors: new TerminalWriter(errors)))
         {
             foreach (var line in written)
             {
@@ -40,7 +40,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void A_full_file_becomes_the_previous_one_and_no_line_is_lost_between_the_two()
     {
         var path = folder.File("game.log");
-        using (var sink = new FileLogSink(path, limit: 1000, errors: errors))
+        using (var sink = new FileLogSink(path, limit: 1000, errors: new TerminalWriter(errors)))
         {
             for (var i = 0; i < 60; i++) sink.Write(LogLevel.Info, $"line {i:000}");
         }
@@ -59,7 +59,7 @@ public sealed class FileLogSinkTests : IDisposable
     {
         using var disk = new SmallDisk(256);
         var path = disk.File("game.log");
-        using var sink = new FileLogSink(path, errors: errors);
+        using var sink = new FileLogSink(path, errors: new TerminalWriter(errors));
         sink.Write(LogLevel.Info, "before");
         disk.Fill();
 
