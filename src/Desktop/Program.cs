@@ -23,7 +23,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        StandardStreams.FillClosed();
         HostOptions options;
         try { options = OptionParser.Parse(args); }
         catch (UsageException ex) { return Fail(2, ex.Message); }
