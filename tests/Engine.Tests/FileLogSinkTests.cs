@@ -76,4 +76,25 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("before", lines[0]);
         Assert.EndsWith("after", lines[^1]);
     }
+
+    [Theory]
+    [InlineData(5 * 1024 * 1024)]
+    [InlineData(FileLogSink.MaxLineChars + 1)]
+    public void A_huge_line_is_cut_so_the_file_keeps_its_cap_and_the_previous_file_stays(int length)
+    {
+        var path = folder.File("game.log");
+        File.WriteAllText(path + ".1", "the previous log\n");
+        using (var sink = new FileLogSink(path, errors: new TerminalWriter(errors)))
+        {
+            sink.Write(LogLevel.Info, "before");
+            sink.Write(LogLevel.Error, new string('n', length));
+            sink.Write(LogLevel.Info, "after");
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, FileLogSink.MaxLineChars + 1000);
+        Assert.Equal("the previous log\n", File.ReadAllText(path + ".1"));
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith($"(cut from {length} characters)", lines[1]);
+        Assert.EndsWith("after", lines[2]);
+    }
 }

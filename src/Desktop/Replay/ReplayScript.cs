@@ -71,7 +71,7 @@ public static class ReplayScript
             }
             catch (Exception ex) when (ex is JsonException or FormatException)
             {
-                throw new ReplayFormatException($"replay {Quote.Input(name)}, line {i + 1}: {Quote.Input(ex.Message)}");
+                throw new ReplayFormatException($"replay {Quote.Input(name)}, line {i + 1}: {ex.Message}");
             }
         }
         // Stable: events sharing a time keep their file order.
