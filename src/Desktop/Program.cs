@@ -131,8 +131,7 @@ public static class Program
     private static int RunWindow(HostOptions options, GameEngine engine, ReplayFile? replay, DataFolder data, int sceneIndex,
         StopSignals signals)
     {
-        options = WindowLimit.BeforeOpen(options, engine.Log);
-        if (!GameWindow.Open(options))
+        if (!GameWindow.Open(WindowLimit.BeforeOpen(options)))
         {
             engine.Log.Error("Window: could not be opened");
             return Fail(1, DisplayCheck.WindowFailedMessage());

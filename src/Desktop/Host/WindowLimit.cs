@@ -6,36 +6,40 @@ namespace MergeArena.Desktop.Host;
 
 /// <summary>
 /// A window size asked for (on the command line or by a replay) is kept within the largest display, and within
-/// <see cref="Largest"/> each way before the displays are known: a huge window draws a frame in seconds and would
-/// leave the game deaf to the player and to signals.
+/// <see cref="Largest"/> each way while no display is known: a huge window draws a frame in seconds and would leave
+/// the game deaf to the player and to signals.
 /// </summary>
 public static class WindowLimit
 {
     public const int Largest = 8192;
 
-    /// <summary>The size to open the window at, before any display is known.</summary>
-    public static HostOptions BeforeOpen(HostOptions options, Log log) => Limit(options, Largest, Largest, "the largest window", log);
+    /// <summary>The size to open the window at, before the displays are known.</summary>
+    public static HostOptions BeforeOpen(HostOptions asked) => Limit(asked, Largest, Largest);
 
-    /// <summary>Shrinks the open window to the largest display when it was asked larger; the options as the window now is.</summary>
-    public static HostOptions AfterOpen(HostOptions options, Log log)
+    /// <summary>
+    /// Shrinks the open window to the largest display when it was asked larger, with one warning; returns the options
+    /// as the window now is.
+    /// </summary>
+    public static HostOptions AfterOpen(HostOptions asked, Log log)
     {
-        var (width, height) = (0, 0);
+        var (width, height, what) = (Largest, Largest, "the largest window");
+        var area = 0L;
         for (var m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
-            if ((long)w * h > (long)width * height) (width, height) = (w, h);
+            if (w <= 0 || h <= 0 || (long)w * h <= area) continue;
+            (width, height, what, area) = (Math.Min(w, Largest), Math.Min(h, Largest), "the largest display", (long)w * h);
         }
-        if (width <= 0 || height <= 0) return options;
-        var limited = Limit(options, width, height, "the largest display", log);
-        if (limited != options) Raylib.SetWindowSize(limited.WindowWidth!.Value, limited.WindowHeight!.Value);
+        var limited = Limit(asked, width, height);
+        if (limited == asked) return asked;
+        Raylib.SetWindowSize(limited.WindowWidth!.Value, limited.WindowHeight!.Value);
+        log.Warn($"Window: {asked.WindowWidth}x{asked.WindowHeight} is larger than {what} ({width}x{height}); " +
+                 $"the window is {limited.WindowWidth}x{limited.WindowHeight}");
         return limited;
     }
 
-    private static HostOptions Limit(HostOptions options, int width, int height, string what, Log log)
-    {
-        if (options.WindowWidth is not { } w || options.WindowHeight is not { } h || (w <= width && h <= height)) return options;
-        var limited = options with { WindowWidth = Math.Min(w, width), WindowHeight = Math.Min(h, height) };
-        log.Warn($"Window: {w}x{h} is larger than {what} ({width}x{height}); the window is {limited.WindowWidth}x{limited.WindowHeight}");
-        return limited;
-    }
+    private static HostOptions Limit(HostOptions options, int width, int height) =>
+        options.WindowWidth is { } w && options.WindowHeight is { } h && (w > width || h > height)
+            ? options with { WindowWidth = Math.Min(w, width), WindowHeight = Math.Min(h, height) }
+            : options;
 }
