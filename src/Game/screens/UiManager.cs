@@ -16,7 +16,7 @@ public sealed class UiManager : Component
 {
     public const int PriceStep = 128;
 
-    public static UiManager instance = null!;
+    public static UiManager instance => SingleInstance.Of<UiManager>()!;
 
     public SceneObject new_character_monster_panel = null!, new_character_warrior_panel = null!;
     public SceneObject card_panel = null!;
@@ -57,7 +57,7 @@ public sealed class UiManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.NewestReplaces(ref instance, this);
+        SingleInstance.NewestReplaces(this);
         gameController.PanelComborad();
     }
 
@@ -374,10 +374,12 @@ public sealed class UiManager : Component
 
     private void PayAndRaise(int price, Action<int> setPrice, Label priceLabel)
     {
-        State.setcoin(State.getcoin() - price);
+        State.setcoin(Saturating.Subtract(State.getcoin(), price));
         txt_mmoney.Text = State.getcoin().ToString();
-        setPrice(price + PriceStep);
-        priceLabel.Text = (price + PriceStep).ToString();
+        // A price at the top stays there: the next purchase costs as much, never a wrapped negative price.
+        var next = Saturating.Add(price, PriceStep);
+        setPrice(next);
+        priceLabel.Text = next.ToString();
     }
 
     private void ClosePanel(SceneObject panel, string? analyticsEvent)
