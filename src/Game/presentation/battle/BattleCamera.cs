@@ -31,6 +31,12 @@ public sealed class BattleCamera : Component
     /// <summary>How quickly the fight view follows the units (1/s): higher is snappier.</summary>
     public float Follow = 2.5f;
 
+    /// <summary>
+    /// In the fight the goal is worked out every this many frames, and at once when a unit falls: the camera closes on
+    /// it over 0.4 s, so a goal a few frames old moves it by far less than a pixel.
+    /// </summary>
+    public int AimEvery = 4;
+
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
@@ -42,6 +48,9 @@ public sealed class BattleCamera : Component
     private (int Width, int Height) screen;
     private Quaternion goalView;
     private bool placed;
+    // The goal's age in frames, and the fight and living units it was worked out for: a change of either aims at once.
+    private int goalAge, goalUnits;
+    private bool goalInFight;
 
     /// <summary>The window rectangle (pixels, origin top-left) the framed units must stay inside.</summary>
     public ScreenRect FreeArea
@@ -72,6 +81,13 @@ public sealed class BattleCamera : Component
     {
         var resized = screen != (Engine.Screen.Width, Engine.Screen.Height);
         screen = (Engine.Screen.Width, Engine.Screen.Height);
+        var units = LivingUnits();
+        if (placed && !resized && FramesFight && goalInFight && units == goalUnits && ++goalAge < AimEvery)
+        {
+            MoveTowards(goalView);
+            return;
+        }
+        (goalAge, goalUnits, goalInFight) = (0, units, FramesFight);
         var view = ViewRotation();
         var toView = Quaternion.Conjugate(view);
         balls.Clear();
@@ -91,15 +107,20 @@ public sealed class BattleCamera : Component
         if (balls.Count == 0) return;
         (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
 
-        var t = Camera.Transform;
-        if (!placed || resized || !FramesFight) (t.Rotation, t.Position) = (view, Goal);
-        else
-        {
-            var k = 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime);
-            (t.Rotation, t.Position) = (Quaternion.Slerp(t.Rotation, view, k), Vector3.Lerp(t.Position, Goal, k));
-        }
+        if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position) = (view, Goal);
+        else MoveTowards(view);
         placed = true;
     }
+
+    private void MoveTowards(Quaternion view)
+    {
+        var (t, k) = (Camera.Transform, 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime));
+        (t.Rotation, t.Position) = (Quaternion.Slerp(t.Rotation, view, k), Vector3.Lerp(t.Position, Goal, k));
+    }
+
+    private int LivingUnits() =>
+        Board.players_scripts.list_active_monsters.Count + Board.players_scripts.list_active_warriors.Count +
+        Board.enemies_script.list_active_monsters.Count + Board.enemies_script.list_active_warriors.Count;
 
     // The search starts from the last goal while the view keeps its direction, as the goal moves little between
     // frames; otherwise well back from the middle of what it frames.
