@@ -22,7 +22,7 @@ public sealed class PublishedBuildTests
 
         foreach (var program in new[] { launcher, link, Path.Combine(PublishedBuild.Folder, "app", "merge-arena") })
         {
-            var result = DesktopProcess.RunProgram(program, ["--version"], NoSdk, timeoutSeconds: 60);
+            var result = DesktopProcess.RunProgram(program, ["--version"], NoSdk);
             Assert.True(result.ExitCode == 0, $"{program}: {result.Stderr}");
             Assert.Matches(@"^merge-arena \d+\.\d+", result.Stdout.Trim());
         }
@@ -36,8 +36,7 @@ public sealed class PublishedBuildTests
         var shot = folder.File("shot.png");
 
         var result = DesktopProcess.RunProgram(Path.Combine(PublishedBuild.Folder, "merge-arena"),
-            ["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--fixed-step", "--quit-after", "1", "--screenshot", shot], NoSdk,
-            timeoutSeconds: 60);
+            ["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--fixed-step", "--quit-after", "1", "--screenshot", shot], NoSdk);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Stderr}{result.Stdout}");
         Assert.Contains(folder.LogLines(), l => l.Contains("Frames: "));
