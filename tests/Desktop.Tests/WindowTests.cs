@@ -93,14 +93,14 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void The_log_starts_by_naming_the_save_the_log_and_the_analytics_file()
+    public void The_log_names_the_save_the_log_and_the_analytics_file_after_the_version()
     {
         using var folder = new TempFolder();
 
         var result = RunInWindow(folder, "--scene", "test-shapes", "--window", "480x800", "--quit-after", "0.1");
 
         Assert.Equal(0, result.ExitCode);
-        var first = folder.LogLines().Take(3).ToArray();
+        var first = folder.LogLines().Skip(1).Take(3).ToArray();
         Assert.EndsWith($"Save: {folder.File("save.db")}", first[0]);
         Assert.EndsWith($"Log: {folder.File("game.log")}", first[1]);
         Assert.EndsWith($"Analytics: {folder.File("analytics.jsonl")}", first[2]);
