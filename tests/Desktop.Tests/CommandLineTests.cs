@@ -140,6 +140,6 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--replay", "/dev/zero"]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is larger than 64 MiB (or is not a regular file)", result.Stderr.Trim());
+        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is a device, not a regular file", result.Stderr.Trim());
     }
 }
