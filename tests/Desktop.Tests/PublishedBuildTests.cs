@@ -78,10 +78,10 @@ public sealed class PublishedBuildTests
         var commands = readme[from..readme.IndexOf("```", from, StringComparison.Ordinal)];
         var env = new Dictionary<string, string?>(NoSdk) { ["HOME"] = home.Path };
 
-        var result = DesktopProcess.RunProgram("/bin/sh", ["-e", "-c", $"cd '{PublishedBuild.Folder}'\n{commands}"], env, timeoutSeconds: 60);
+        var result = DesktopProcess.RunProgram("/bin/sh", ["-e", "-c", $"cd '{PublishedBuild.Folder}'\n{commands}"], env);
 
         Assert.True(result.ExitCode == 0, result.Stderr);
-        var installed = DesktopProcess.RunProgram(home.File(".local/bin/merge-arena"), ["--version"], env, timeoutSeconds: 60);
+        var installed = DesktopProcess.RunProgram(home.File(".local/bin/merge-arena"), ["--version"], env);
         Assert.True(installed.ExitCode == 0, installed.Stderr);
         foreach (var file in new[] { ".local/share/applications/merge-arena.desktop", ".local/share/metainfo/merge-arena.metainfo.xml",
                      ".local/share/icons/hicolor/512x512/apps/merge-arena.png", ".local/share/icons/hicolor/16x16/apps/merge-arena.png" })
