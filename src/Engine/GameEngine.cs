@@ -62,6 +62,9 @@ public sealed class GameEngine : IDisposable
 
     public IHttp Http { get; set; } = new OfflineHttp();
 
+    /// <summary>The build's version as the player sees it ("1.1.0 (029b605)"); empty where no host set one.</summary>
+    public string VersionText { get; set; } = "";
+
     /// <summary>
     /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;
     /// when false (tests), it escapes from <see cref="Step"/>.
