@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "'--mute'")]
     [InlineData("--mute --mute", "'--mute'")]
     [InlineData("stray", "'stray'")]
+    [InlineData("-- stray", "'stray'")]
+    [InlineData("-- --mute", "'--mute'")]
     [InlineData("--ads-probe", "'--ads-probe'")]
     [InlineData("--ads-probe example.com", "'--ads-probe'")]
     [InlineData("--ads-probe ftp://127.0.0.1/", "'--ads-probe'")]
@@ -52,6 +54,19 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Help_keeps_the_players_options_apart_and_lists_exit_codes_files_and_keys()
+    {
+        var help = DesktopProcess.Run(["--help", "--"]).Stdout;
+
+        var sections = new[] { "Playing:", "Developing and testing:", "Keys:", "Files", "Exit codes:" }.Select(s => help.IndexOf(s, StringComparison.Ordinal)).ToArray();
+        Assert.All(sections, at => Assert.True(at >= 0, help));
+        Assert.Equal(sections.Order(), sections);
+        Assert.InRange(help.IndexOf("--fullscreen", StringComparison.Ordinal), sections[0], sections[1]);
+        Assert.InRange(help.IndexOf("--replay", StringComparison.Ordinal), sections[1], sections[2]);
+        foreach (var said in new[] { "save.db", "game.log", "143", "F11" }) Assert.Contains(said, help);
+    }
+
+    [Fact]
     public void Version_prints_the_name_and_a_version()
     {
         var result = DesktopProcess.Run(["--version"]);
@@ -78,6 +93,8 @@ public sealed class CommandLineTests
     [InlineData("{\"seed\":\"one\"}", 1)]
     [InlineData("{\"window\":\"big\"}", 1)]
     [InlineData("{\"speed\":2}", 1)]
+    [InlineData("{\"t\":1,\"text\":\"\"}", 1)]
+    [InlineData("{\"t\":0.5,\"key\":\"N\"}\n{\"t\":1,\"text\":7}", 2)]
     public void A_malformed_replay_names_its_line_and_exits_with_2(string content, int line)
     {
         using var folder = new TempFolder();
@@ -125,6 +142,6 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--replay", "/dev/zero"]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is larger than 64 MiB (or is not a regular file)", result.Stderr.Trim());
+        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is a device, not a regular file", result.Stderr.Trim());
     }
 }

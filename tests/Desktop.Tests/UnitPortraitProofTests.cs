@@ -14,7 +14,7 @@ public sealed class UnitPortraitProofTests
     public void Neighbouring_levels_differ_in_silhouette_and_colour_and_every_portrait_stands_out_from_its_card()
     {
         using var folder = new TempFolder();
-        var result = DesktopProcess.Run(["--portraits", folder.Path], GameRun.Screen, 120);
+        var result = DesktopProcess.Run(["--portraits", folder.Path], GameRun.Screen);
         Assert.True(result.ExitCode == 0, result.Stderr);
 
         var faults = new List<string>();
