@@ -9,7 +9,7 @@ namespace MergeArena.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame", "--write-audio"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -65,6 +65,7 @@ public static class OptionParser
         "--record" => o with { RecordFile = NonEmpty(name, value!) },
         "--write-icon" => o with { IconFile = Png(name, value!) },
         "--dump-frame" => o with { DumpFrameFile = NonEmpty(name, value!) },
+        "--write-audio" => o with { AudioFolder = NonEmpty(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
 
@@ -144,6 +145,8 @@ public static class OptionParser
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads
           --write-icon FILE    write the game's icon to FILE (.png) and exit
+          --write-audio DIR    write every sound, the music and fight mixes at levels 1, 10
+                               and 40 to DIR as .wav files and exit (no window or sound device)
           --verbose            echo the whole log on the terminal, not only the data paths,
                                warnings and errors
         """;

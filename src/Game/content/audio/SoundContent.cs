@@ -34,6 +34,10 @@ public static class SoundContent
         new AudioItem { name = LevelStartSfx, clip = new[] { SoundLibrary.LevelStart } },
     };
 
+    /// <summary>Every clip of both tables once, in table order.</summary>
+    public static IReadOnlyList<AudioClip> AllClips() =>
+        NamedSounds().Select(s => s.clip!).Concat(Effects().SelectMany(e => e.clip)).Distinct().ToList();
+
     public static void Build(GameEngine engine)
     {
         engine.Scenes.CreateObject("SoundManager").AddComponent<SoundManager>(s => s.sounds = NamedSounds());
