@@ -92,22 +92,36 @@ public sealed class SoundSynth
     }
 
     /// <summary>
-    /// Every clip comes out equally loud (the same <see cref="Loudness"/>), unless that would push its peak past
-    /// <see cref="PeakCeiling"/>; then it fades the last milliseconds out and wraps the samples as a clip.
+    /// Every clip comes out equally loud (the same <see cref="Loudness"/>). A clip whose peaks would then pass
+    /// <see cref="PeakCeiling"/> has them rounded off by a soft knee instead of being made quieter, so a click
+    /// is as loud as a chord; the last milliseconds fade out so no clip ends on a step.
     /// </summary>
     public AudioClip Build(string name)
     {
-        var max = 0f;
-        foreach (var s in buffer) max = MathF.Max(max, MathF.Abs(s));
-        var loud = Loudness(buffer);
-        var gain = max > 0f ? MathF.Min(TargetLoudness / loud, PeakCeiling / max) : 0f;
         var fade = Math.Min(buffer.Length, SampleRate / 200);
-        for (var i = 0; i < buffer.Length; i++)
+        for (var i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= i / (float)fade;
+        var source = (float[])buffer.Clone();
+        var loudness = Loudness(source);
+        var gain = loudness > 0f ? TargetLoudness / loudness : 0f;
+        // The knee takes a little off the loudest 50 ms; a few passes win it back.
+        for (var pass = 0; pass < 6; pass++)
         {
-            var tail = buffer.Length - 1 - i;
-            buffer[i] *= gain * (tail < fade ? tail / (float)fade : 1f);
+            for (var i = 0; i < buffer.Length; i++) buffer[i] = Knee(source[i] * gain);
+            var loud = Loudness(buffer);
+            if (loud <= 0f || MathF.Abs(loud - TargetLoudness) < 0.002f) break;
+            gain *= TargetLoudness / loud;
         }
         return new AudioClip(name, buffer, SampleRate);
+    }
+
+    // Straight up to the knee, then bending smoothly toward the ceiling, which it never reaches.
+    private static float Knee(float x)
+    {
+        const float knee = 0.6f;
+        var a = MathF.Abs(x);
+        if (a <= knee) return x;
+        var bent = knee + (PeakCeiling - knee) * MathF.Tanh((a - knee) / (PeakCeiling - knee));
+        return MathF.CopySign(bent, x);
     }
 
     public const float TargetLoudness = 0.27f;

@@ -11,14 +11,14 @@ public static class MusicLibrary
     private static readonly Dictionary<string, Lazy<AudioClip>> clips =
         Compositions.All.ToDictionary(p => p.Name, p => new Lazy<AudioClip>(() => MusicSynth.Render(p)));
 
-    private static Task? rendering;
+    private static readonly Lazy<Task> rendering = new(() => Task.Run(RenderAll));
 
     /// <summary>The piece's clip if it is rendered; otherwise null, and the rendering is under way.</summary>
     public static AudioClip? Ready(string name)
     {
         var clip = clips[name];
         if (clip.IsValueCreated) return clip.Value;
-        rendering ??= Task.Run(RenderAll);
+        _ = rendering.Value;
         return null;
     }
 

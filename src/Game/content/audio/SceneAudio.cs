@@ -1,0 +1,23 @@
+using MergeArena.Engine;
+using MergeArena.Engine.Scenes;
+using MergeArena.Game.Presentation.Music;
+using MergeArena.Game.Screens;
+
+namespace MergeArena.Game.Content.Audio;
+
+/// <summary>
+/// What every scene hears: the named-sound player and the music player, both made by the first scene that needs them
+/// and living on across loads, and the scene's own loop.
+/// </summary>
+public static class SceneAudio
+{
+    /// <summary>A scene builder that also makes sure of the players and asks for its loop.</summary>
+    public static Action<GameEngine> With(string loop, Action<GameEngine> build) => engine =>
+    {
+        build(engine);
+        if (!Component.IsLive(SoundManager.instance)) SoundContent.BuildNamedSounds(engine);
+        var player = engine.Scenes.FindObjectOfType<MusicPlayer>(includeInactive: true) ??
+                     engine.Scenes.CreateObject("MusicPlayer").AddComponent<MusicPlayer>();
+        player.PlayLoop(loop);
+    };
+}
