@@ -256,7 +256,7 @@ public static class SoundLibrary
 
     // One letter typed: a key's small click.
     private static readonly Lazy<AudioClip> typewriter = new(() => new SoundSynth(0.06f, 39)
-        .Noise(0, 0.03f, 5000, 2000, 1f, 0.0005f, 120f, highPass: 600f)
+        .Noise(0, 0.03f, 3500, 1500, 1f, 0.0005f, 120f, highPass: 600f)
         .Tone(0, 0.02f, 300, 300, W.Sine, 0.3f, 0.001f, 120f)
         .Build(EffectSound.Typewriter));
 
