@@ -59,6 +59,11 @@ public static class SoundContent
         new AudioItem { name = LevelStartSfx, clip = new[] { SoundLibrary.LevelStart } },
     };
 
+    private static readonly Lazy<Task> warmUp = new(() => Task.Run(AllClips));
+
+    /// <summary>Starts making every clip on another thread, once; a table asked for before it is done waits for the clips it holds.</summary>
+    public static void WarmUp() => _ = warmUp.Value;
+
     /// <summary>Every clip of both tables once, in table order.</summary>
     public static IReadOnlyList<AudioClip> AllClips() =>
         NamedSounds().Select(s => s.clip!).Concat(Effects().SelectMany(e => e.clip)).Distinct().ToList();

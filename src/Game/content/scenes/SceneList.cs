@@ -18,7 +18,7 @@ public static class SceneList
     public static void Register(GameEngine engine)
     {
         // The start-up step loads the scene after its own, so the game scene must follow it.
-        engine.Scenes.AddScene(Startup, SceneAudio.With(Compositions.Title, StartupScene.Build));
+        engine.Scenes.AddScene(Startup, SceneAudio.With(Compositions.Title, StartupScene.Build, cues: false));
         engine.Scenes.AddScene(Game, SceneAudio.With(Compositions.Board, GameScene.Build));
         engine.Scenes.AddScene(Mission, SceneAudio.With(Compositions.Title, MissionScene.Build));
         engine.Scenes.AddScene(Robot, SceneAudio.With(Compositions.Title, RobotWorkshopScene.Build));
