@@ -1,4 +1,3 @@
-using System.Reflection;
 using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Host;
@@ -22,11 +21,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.Attach();
+        if (WindowProbe.IsChild) return WindowProbe.RunChild();
         HostOptions options;
         try { options = OptionParser.Parse(args); }
         catch (UsageException ex) { return Fail(2, ex.Message); }
 
-        using var engine = new GameEngine { LogExceptions = true };
+        using var engine = new GameEngine { LogExceptions = true, VersionText = BuildVersion.Text };
         HostScenes.Register(engine);
         var names = engine.Scenes.BuildList.Select(s => s.Name).ToArray();
         if (options.ShowHelp)
@@ -36,7 +37,7 @@ public static class Program
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine($"merge-arena {Version()}");
+            Console.WriteLine($"merge-arena {BuildVersion.Text}");
             return 0;
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
@@ -51,7 +52,7 @@ public static class Program
         catch (ReplayFormatException ex) { return Fail(2, $"option '--replay': {ex.Message}"); }
         if (replay is not null) options = replay.Fill(options);
 
-        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
+        if (DisplayCheck.Problem() is { } noWindow) return Fail(1, noWindow);
         DataFolder data;
         DataFolderLock? folderLock = null;
         FileLogSink fileLog;
@@ -78,7 +79,8 @@ public static class Program
         using (fileLog)
         {
             engine.Log.AddSink(fileLog);
-            engine.Log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
+            engine.Log.AddSink(options.Verbose ? new ConsoleLogSink(LogLevel.Info) : new NativeLinesFilter(new ConsoleLogSink(LogLevel.Warning)));
+            engine.Log.Info(BuildVersion.LogLine);
             foreach (var path in new[] { $"Save: {data.SavePath}", $"Log: {data.LogPath}", $"Analytics: {data.AnalyticsPath}" })
             {
                 engine.Log.Info(path);
@@ -124,6 +126,11 @@ public static class Program
             engine.Links = new SystemLinkOpener(engine.Log);
             engine.Http = new SystemHttp();
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
+            SessionEnd.Save = () =>
+            {
+                engine.Prefs.Commit();
+                engine.Log.Info("Closed as the session ends; the last frame is saved.");
+            };
             using var host = new GameHost(options, engine, replay);
             var ok = host.Run(sceneIndex, signals.Token);
             // Raylib's unloading chatter would otherwise follow the game's closing lines.
@@ -134,6 +141,7 @@ public static class Program
             if ((engine.Prefs as SqlitePreferenceStore)?.CommitProblem is { } problem)
                 engine.Log.Error($"Closed on {signal}; the last frames could not be saved ({problem}).");
             else engine.Log.Info($"Closed on {signal}; the last frame is saved.");
+            signals.Saved();
             return StopSignals.ExitCode(signal);
         }
         catch (ReplayTargetException ex)
@@ -151,8 +159,8 @@ public static class Program
     // Touches no data folder: a build machine draws the icon for the package without a save of its own.
     private static int WriteIcon(string path, GameEngine engine)
     {
-        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
-        engine.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        if (DisplayCheck.Problem() is { } noWindow) return Fail(1, noWindow);
+        engine.Log.AddSink(new NativeLinesFilter(new ConsoleLogSink(LogLevel.Warning)));
         RaylibLogRoute.Start(engine.Log);
         try
         {
@@ -182,9 +190,7 @@ public static class Program
     private static int Fail(int code, string message)
     {
         Console.Error.WriteLine($"merge-arena: {message}");
+        if (code == 1) PlayerMessage.ShowWhereUnseen(message);
         return code;
     }
-
-    private static string Version() =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 }

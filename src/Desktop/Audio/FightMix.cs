@@ -29,13 +29,11 @@ public static class FightMix
     {
         // The music must be there from the first frame, as it would be by the time a player reaches a fight.
         MusicLibrary.RenderAll();
-        GameStatics.Reset();
         var mixer = new AudioMixer();
         var sound = new List<float>();
         var step = new float[FramesPerStep * 2];
-        try
+        using (var engine = new GameEngine { Prefs = new MemoryPreferenceStore(), Random = new RandomSource(seed) })
         {
-            using var engine = new GameEngine { Prefs = new MemoryPreferenceStore(), Random = new RandomSource(seed) };
             engine.Audio.Backend = mixer;
             SceneList.Register(engine);
             engine.Scenes.LoadSceneNow(engine.Scenes.IndexOf(SceneList.Game));
@@ -62,10 +60,6 @@ public static class FightMix
             var board = engine.Scenes.FindObjectOfType<GameController>()!;
             for (var t = 0f; t < LongestFight && board.game_run; t += Frame) Run(Frame);
             Run(AfterTheEnd);
-        }
-        finally
-        {
-            GameStatics.Reset();
         }
         return sound.ToArray();
     }

@@ -18,6 +18,12 @@ public static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // The usual end of the options: the game takes no other arguments, so anything after it is refused as one.
+            if (arg == "--")
+            {
+                if (i + 1 < args.Count) throw new UsageException($"unexpected argument '{args[i + 1]}' (see --help)");
+                break;
+            }
             var name = arg;
             string? value = null;
             var eq = arg.IndexOf('=');
@@ -117,15 +123,20 @@ public static class OptionParser
 
     public static string HelpText(IEnumerable<string> sceneNames) =>
         $$$"""
-        Usage: merge-arena [options]
+        Usage: merge-arena [options] [--]
 
+        Playing:
           --help               show this help and exit
           --version            show the version and exit
-          --data-dir DIR       keep the save, log and analytics in DIR
-          --scene NAME         start in scene NAME: {{{string.Join(", ", sceneNames)}}}
           --window WxH         window size in pixels, for instance 600x1000
           --fullscreen         start fullscreen (F11 or Alt+Enter toggles)
           --mute               no sound
+          --data-dir DIR       keep the save, log and analytics in DIR
+          --verbose            echo the whole log on the terminal, not only the data paths,
+                               warnings and errors
+
+        Developing and testing:
+          --scene NAME         start in scene NAME: {{{string.Join(", ", sceneNames)}}}
           --replay FILE        play timed input events from FILE (JSON lines); a line may name
                                its target: {"t":3,"tap":"btn_fight"} taps a visible control by
                                object or handler name, {"t":4,"drag":{"from":0,"to":2}} drags
@@ -133,21 +144,47 @@ public static class OptionParser
           --record FILE        write this session's input, seed and window size to FILE as a
                                replay (runs at a fixed 1/60 s step, 60 frames a second)
           --seed N             seed every random draw of the game (backdrop, targets, spinner)
+          --fixed-step         advance exactly 1/60 s of game time per frame
+          --quit-after SECONDS exit after SECONDS of game time
+          --screenshot FILE    write the last frame to FILE (.png) before exiting
           --layout FILE        at exit, write the visible named controls and board slots with
                                their window rectangles to FILE (JSON)
-          --fixed-step         advance exactly 1/60 s of game time per frame
-          --screenshot FILE    write the last frame to FILE (.png) before exiting
-          --quit-after SECONDS exit after SECONDS of game time
           --frames-from SECONDS
                                time the exit line's frames from SECONDS of game time on
           --dump-frame FILE    write the last frame's draws to FILE (with --quit-after), for
                                the bare reference loop in bench/RenderReference
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads
-          --write-icon FILE    write the game's icon to FILE (.png) and exit
+          --write-icon FILE    write the game's icons to FILE (.png, 64 px) and beside it
+                               FILE-16.png to FILE-512.png, .ico and .icns, then exit
           --write-audio DIR    write every sound, the music and fight mixes at levels 1, 10
                                and 40 to DIR as .wav files and exit (no window or sound device)
-          --verbose            echo the whole log on the terminal, not only the data paths,
-                               warnings and errors
+          --                   ends the options
+
+        Keys:
+          mouse or touch       press, drag a unit onto an empty cell to move it or onto an
+                               equal unit to merge them
+          Space fight, 1 and 2 buy, Enter the panel's main button, Escape close or settings,
+          C collection, G give up, arrows or WASD move the board cursor, F11 or Alt+Enter
+          fullscreen; each other button shows its key on its badge; a gamepad plays too
+
+        Files (in the data folder: --data-dir, else {{{DataFolderHint}}}):
+          save.db              the save: coins, level, board, settings
+          game.log             every log line of the last runs (rolls over at 1 MiB)
+          analytics.jsonl      the game's own event record
+          merge-arena.lock     held while a game runs on the folder
+
+        Exit codes:
+          0    done
+          1    could not run: no display or OpenGL 3.3, an unusable data folder or save, or
+               another game already on the data folder
+          2    bad command line, or a replay aiming at a target not on the window
+          129, 130, 143
+               closed by SIGHUP, SIGINT or SIGTERM (on Windows: the console closed, Ctrl+C)
         """;
+
+    private static string DataFolderHint =>
+        OperatingSystem.IsWindows() ? @"%APPDATA%\merge-arena"
+        : OperatingSystem.IsMacOS() ? "~/.config/merge-arena"
+        : "$XDG_DATA_HOME/merge-arena or ~/.local/share/merge-arena";
 }

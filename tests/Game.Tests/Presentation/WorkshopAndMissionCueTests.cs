@@ -6,7 +6,6 @@ using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Mission;
 using MergeArena.Game.Presentation;
 using MergeArena.Game.Robot;
-using MergeArena.Game.State;
 
 namespace MergeArena.Game.Tests.Presentation;
 
@@ -16,11 +15,7 @@ public sealed class WorkshopAndMissionCueTests : IDisposable
     private readonly RecordingAudioBackend audio = new();
     private GameEngine engine = null!;
 
-    public void Dispose()
-    {
-        engine.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => engine.Dispose();
 
     private static readonly Dictionary<string, (string Scene, Action<GameEngine> Act)> Acts = new()
     {
@@ -119,7 +114,6 @@ public sealed class WorkshopAndMissionCueTests : IDisposable
 
     private void Open(string scene, IPreferenceStore store)
     {
-        GameStatics.Reset();
         engine = new GameEngine { Prefs = store };
         engine.Audio.Backend = audio;
         SceneList.Register(engine);

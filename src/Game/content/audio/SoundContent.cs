@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Audio;
+using MergeArena.Game.Board;
 using MergeArena.Game.Presentation;
+using MergeArena.Game.Presentation.Music;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Content.Audio;
@@ -71,7 +73,7 @@ public static class SoundContent
     public static void BuildNamedSounds(GameEngine engine) =>
         engine.Scenes.CreateObject("SoundManager").AddComponent<SoundManager>(s => s.sounds = NamedSounds());
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, GameController board)
     {
         BuildNamedSounds(engine);
         var player = engine.Scenes.CreateObject("AudioPlayer");
@@ -81,6 +83,9 @@ public static class SoundContent
         var arena = engine.Scenes.CreateObject("ArenaGong");
         arena.Transform.Position = new Vector3(0f, 1f, 2f);
         arena.AddComponent<PlaySFXOnStart>(p => p.sfx = LevelStartSfx);
+        var cues = engine.Scenes.CreateObject("GameCues");
+        cues.AddComponent<GameCues>(c => c.Board = board);
+        cues.AddComponent<BattleMusic>(m => m.Board = board);
     }
 
     // Cues of frequent actions play softer than the clips are made, so a busy moment stays pleasant.

@@ -50,6 +50,7 @@ public static class StartupScene
         AddLabel(canvas, "Title", "Merge Arena", 150f, y: 120, Color.White, bold: true);
         AddLabel(canvas, "Tagline", "Merge your army. Win the fight.", 56f, y: -20, Color.Hex("#B8C4E8"), bold: false);
         AddLabel(canvas, "Loading", "Loading...", 44f, y: -520, Color.Hex("#8A96BF"), bold: false);
+        AddLabel(canvas, "Version", engine.VersionText, 34f, y: -600, Color.Hex("#8A96BF"), bold: false);
         // The showcase is reached only from here, while the title card shows.
         HudStyle.Button(engine, "btn_robot_workshop", canvas, Place.Center(520, 110, y: -300), HudStyle.Blue, "Robot workshop",
             () => engine.Scenes.LoadScene(SceneList.Robot), fontSize: 46f);

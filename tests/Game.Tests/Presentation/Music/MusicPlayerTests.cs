@@ -10,9 +10,6 @@ namespace MergeArena.Game.Tests.Presentation.Music;
 
 public sealed class MusicPlayerTests
 {
-    // Rendered here and now, so the first frame that wants a piece finds it.
-    public MusicPlayerTests() => MusicLibrary.RenderAll();
-
     private static MusicPlayer Player(GameHarness game) => game.Engine.Scenes.FindObjectOfType<MusicPlayer>()!;
 
     private static List<RecordingAudioBackend.PlayedVoice> Sounding(GameHarness game, string clip) =>
