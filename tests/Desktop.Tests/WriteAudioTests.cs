@@ -70,6 +70,8 @@ public sealed class WriteAudioTests(WrittenAudio audio) : IClassFixture<WrittenA
         Assert.True(samples.Length / 2 > 5 * rate, $"{mix} is only {samples.Length / 2.0 / rate:0.0} s long");
         var peak = samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, MixPeak);
+        var share = Spectrum.ShareAbove(audio.Mono(mix), rate, 16000f);
+        Assert.True(share < 1e-4, $"{mix}: {share:E2} of its energy lies above 16 kHz");
     }
 
     [Fact]

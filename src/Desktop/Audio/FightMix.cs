@@ -12,7 +12,7 @@ namespace MergeArena.Desktop.Audio;
 
 /// <summary>
 /// A fight played headless and heard through the game's own mixer, one frame of sound after each 1/60 s frame:
-/// a full board of strong units, a second of the board, FIGHT, and the fight to its end with the sting after it.
+/// a board of the level's size, a second of it, FIGHT, and the fight to its end with the sting after it.
 /// </summary>
 public static class FightMix
 {
@@ -21,8 +21,13 @@ public static class FightMix
     private const float LongestFight = 60f;
     private const float AfterTheEnd = 3.5f;
 
-    private static readonly int[] Melee = { 8, 8, 8, 6, 6, 6 };
-    private static readonly int[] Archers = { 7, 7, 7, 5, 5, 5 };
+    // Slot to level: melee units in the front rows, archers in the back row.
+    private static (int[] Melee, int[] Archers) Army(int level) => level switch
+    {
+        <= 1 => (new[] { 2, 1, 1 }, new[] { 1, 1 }),
+        <= 10 => (new[] { 4, 4, 3, 3, 2 }, new[] { 3, 3, 2 }),
+        _ => (new[] { 6, 6, 5, 5, 4, 4 }, new[] { 5, 5, 4, 4, 3, 3 }),
+    };
 
     /// <summary>The mix as interleaved stereo at the mixer's rate.</summary>
     public static float[] Render(int level, int seed = 1)
@@ -40,10 +45,11 @@ public static class FightMix
             engine.Step(Frame);
             var state = GameManager.instance;
             state.setLevel(level - 1);
+            var (melee, archers) = Army(level);
             for (var i = 0; i < GameManager.SlotCount; i++)
             {
-                state.set_save_monster(i, i < Melee.Length ? Melee[i] : 0);
-                state.set_save_warrior(i, i >= 9 && i - 9 < Archers.Length ? Archers[i - 9] : 0);
+                state.set_save_monster(i, i < melee.Length ? melee[i] : 0);
+                state.set_save_warrior(i, i >= 9 && i - 9 < archers.Length ? archers[i - 9] : 0);
             }
             engine.Scenes.ReloadActiveScene();
             void Run(float seconds)

@@ -76,7 +76,7 @@ public sealed class GameCuesTests
     [Theory]
     [InlineData(false, "music_victory")]
     [InlineData(true, "music_defeat")]
-    public void The_fight_brings_its_loop_and_the_end_its_sting_while_the_loop_fades(bool giveUp, string sting)
+    public void The_fight_brings_its_loop_and_the_end_its_sting_while_the_board_loop_comes_back(bool giveUp, string sting)
     {
         using var game = Boot();
         game.RunSeconds(1f);
@@ -91,6 +91,7 @@ public sealed class GameCuesTests
         Assert.Contains(game.Audio.Played, p => p.Clip.Name == sting);
         game.RunSeconds(MusicPlayer.CrossfadeSeconds + 0.1f);
         Assert.DoesNotContain(game.Audio.Played, p => p.Clip.Name == "music_fight" && !p.Stopped);
+        Assert.Contains(game.Audio.Played, p => p.Clip.Name == "music_board" && !p.Stopped);
     }
 
     [Fact]

@@ -4,8 +4,9 @@ using MergeArena.Game.Board;
 namespace MergeArena.Game.Presentation.Music;
 
 /// <summary>
-/// The music follows the battle: the fight loop from the fight's start, and at its end the victory or defeat sting
-/// while the loop fades out (the next attempt's scene brings the board loop back). It only listens to the rules.
+/// The music follows the battle: the fight loop from the fight's start, and at its end the victory or defeat sting,
+/// under which the fight loop crossfades back to the board loop for the result and the next attempt. It only
+/// listens to the rules.
 /// </summary>
 public sealed class BattleMusic : Component
 {
@@ -39,7 +40,7 @@ public sealed class BattleMusic : Component
     {
         if (Player() is not { } player) return;
         player.PlaySting(sting);
-        player.PlayLoop(null);
+        player.PlayLoop(Compositions.Board);
     }
 
     private MusicPlayer? Player() => Engine.Scenes.FindObjectOfType<MusicPlayer>();
