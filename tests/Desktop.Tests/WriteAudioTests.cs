@@ -2,6 +2,7 @@ using MergeArena.Desktop.Audio;
 using MergeArena.Game.Content.Audio;
 using MergeArena.Game.Presentation;
 using MergeArena.Game.Presentation.Music;
+using MergeArena.Testing;
 
 namespace MergeArena.Desktop.Tests;
 
@@ -59,6 +60,20 @@ public sealed class WriteAudioTests(WrittenAudio audio) : IClassFixture<WrittenA
         Assert.StartsWith("Wrote ", audio.Result.Stdout);
         var expected = ClipNames.Concat(MusicNames).Concat(AudioExport.MixLevels.Select(l => $"mix_level_{l}")).Order();
         Assert.Equal(expected, audio.Names.Order());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_one_line_and_exit_code_1_with_nothing_written()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("taken"), "a file where the folder should go");
+
+        var result = DesktopProcess.Run(["--write-audio", temp.File("taken")]);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("could not write the sounds", line);
+        Assert.Equal("a file where the folder should go", File.ReadAllText(temp.File("taken")));
     }
 
     [Theory]

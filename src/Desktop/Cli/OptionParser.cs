@@ -3,7 +3,7 @@ using System.Globalization;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: nineteen flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: twenty flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
