@@ -1,5 +1,6 @@
 using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
+using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Host;
 using MergeArena.Desktop.Platform;
 using MergeArena.Desktop.Replay;
@@ -15,7 +16,8 @@ namespace MergeArena.Desktop;
 
 /// <summary>
 /// Exit codes: 0 done, 1 the game could not run (no display, unusable data folder or save, another game on the folder,
-/// failure), 2 a bad command line, 128 + n closed by signal n (SIGHUP 129, SIGINT 130, SIGTERM 143).
+/// failure) or an output file could not be written, 2 a bad command line, 128 + n closed by signal n (SIGHUP 129,
+/// SIGINT 130, SIGTERM 143).
 /// </summary>
 public static class Program
 {
@@ -32,18 +34,18 @@ public static class Program
         var names = engine.Scenes.BuildList.Select(s => s.Name).ToArray();
         if (options.ShowHelp)
         {
-            Console.WriteLine(OptionParser.HelpText(names));
+            TerminalWriter.Out.WriteLine(OptionParser.HelpText(names));
             return 0;
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine($"merge-arena {BuildVersion.Text}");
+            TerminalWriter.Out.WriteLine($"merge-arena {BuildVersion.Text}");
             return 0;
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
         if (options.AudioFolder is { } audio) return WriteAudio(audio);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
-        if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{options.Scene}' (scenes: {string.Join(", ", names)})");
+        if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{Quote.Input(options.Scene!)}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
         try
         {
@@ -51,17 +53,21 @@ public static class Program
         }
         catch (ReplayFormatException ex) { return Fail(2, $"option '--replay': {ex.Message}"); }
         if (replay is not null) options = replay.Fill(options);
+        try { OutputGuard.Check(options, DataFolder.Choose(options.DataDir)); }
+        catch (UsageException ex) { return Fail(2, ex.Message); }
 
         if (DisplayCheck.Problem() is { } noWindow) return Fail(1, noWindow);
         DataFolder data;
         DataFolderLock? folderLock = null;
         FileLogSink fileLog;
+        string[] present;
         try
         {
             data = DataFolder.Open(DataFolder.Choose(options.DataDir));
+            present = data.PresentFiles();
             // Taken before the log is opened, so a game refused here touches nothing in the folder.
             folderLock = DataFolderLock.TryTake(data.Path);
-            if (folderLock is null) return Fail(1, $"already running with data folder {data.Path}");
+            if (folderLock is null) return Fail(1, $"already running with data folder {Quote.Input(data.Path)}");
             fileLog = new FileLogSink(data.LogPath);
         }
         catch (DataFolderException ex)
@@ -72,12 +78,14 @@ public static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             folderLock?.Dispose();
-            return Fail(1, $"cannot use the data folder: {ex.Message}");
+            return Fail(1, $"cannot use the data folder: {Quote.Input(ex.Message)}");
         }
         using var signals = new StopSignals();
-        using (folderLock)
-        using (fileLog)
+        var unwritable = false;
+        try
         {
+            using var held = folderLock;
+            using var log = fileLog;
             engine.Log.AddSink(fileLog);
             engine.Log.AddSink(options.Verbose ? new ConsoleLogSink(LogLevel.Info) : new NativeLinesFilter(new ConsoleLogSink(LogLevel.Warning)));
             engine.Log.Info(BuildVersion.LogLine);
@@ -85,7 +93,7 @@ public static class Program
             {
                 engine.Log.Info(path);
                 // Where the files are is the one piece of information the terminal always shows.
-                if (!options.Verbose) Console.WriteLine(path);
+                if (!options.Verbose) TerminalWriter.Out.WriteLine(path);
             }
             AlsaErrorRoute.Start(engine.Log);
             RaylibLogRoute.Start(engine.Log);
@@ -96,7 +104,14 @@ public static class Program
             catch (StoreUnavailableException ex)
             {
                 fileLog.Write(LogLevel.Error, ex.Message);
+                unwritable = true;
                 return Fail(1, ex.Message);
+            }
+            catch (ReplayTargetException ex)
+            {
+                // Said once on the terminal, as the option's error; the log keeps it too.
+                fileLog.Write(LogLevel.Error, ex.Message);
+                return Fail(2, $"option '--replay': {ex.Message}");
             }
             catch (DllNotFoundException ex)
             {
@@ -107,19 +122,25 @@ public static class Program
             {
                 // The details go to the log file; the player gets one line.
                 fileLog.Write(LogLevel.Error, ex.ToString());
-                return Fail(1, $"the game stopped: {ex.Message} (details in {data.LogPath})");
+                return Fail(1, $"the game stopped: {Quote.Input(ex.Message)} (details in {data.LogPath})");
             }
+        }
+        finally
+        {
+            // A folder the save could not be made in keeps no empty files of this run.
+            if (unwritable) data.RemoveEmptyFilesSince(present);
         }
     }
 
     private static int RunWindow(HostOptions options, GameEngine engine, ReplayFile? replay, DataFolder data, int sceneIndex,
         StopSignals signals)
     {
-        if (!GameWindow.Open(options))
+        if (!GameWindow.Open(WindowLimit.BeforeOpen(options)))
         {
             engine.Log.Error("Window: could not be opened");
             return Fail(1, DisplayCheck.WindowFailedMessage());
         }
+        options = WindowLimit.AfterOpen(options, engine.Log);
         try
         {
             engine.Prefs = SaveStore.Open(data.SavePath, engine.Log);
@@ -128,6 +149,7 @@ public static class Program
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             SessionEnd.Save = () =>
             {
+                WindowPlace.Remember(engine.Prefs);
                 engine.Prefs.Commit();
                 engine.Log.Info("Closed as the session ends; the last frame is saved.");
             };
@@ -143,11 +165,6 @@ public static class Program
             else engine.Log.Info($"Closed on {signal}; the last frame is saved.");
             signals.Saved();
             return StopSignals.ExitCode(signal);
-        }
-        catch (ReplayTargetException ex)
-        {
-            engine.Log.Error(ex.Message);
-            return Fail(2, $"option '--replay': {ex.Message}");
         }
         finally
         {
@@ -189,7 +206,7 @@ public static class Program
 
     private static int Fail(int code, string message)
     {
-        Console.Error.WriteLine($"merge-arena: {message}");
+        TerminalWriter.Error.WriteLine($"merge-arena: {message}");
         if (code == 1) PlayerMessage.ShowWhereUnseen(message);
         return code;
     }

@@ -94,6 +94,8 @@ public sealed class CommandLineTests
     [InlineData("{\"seed\":\"one\"}", 1)]
     [InlineData("{\"window\":\"big\"}", 1)]
     [InlineData("{\"speed\":2}", 1)]
+    [InlineData("{\"t\":1,\"text\":\"\"}", 1)]
+    [InlineData("{\"t\":0.5,\"key\":\"N\"}\n{\"t\":1,\"text\":7}", 2)]
     public void A_malformed_replay_names_its_line_and_exits_with_2(string content, int line)
     {
         using var folder = new TempFolder();
@@ -141,6 +143,6 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--replay", "/dev/zero"]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is larger than 64 MiB (or is not a regular file)", result.Stderr.Trim());
+        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is a device, not a regular file", result.Stderr.Trim());
     }
 }

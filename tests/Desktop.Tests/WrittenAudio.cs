@@ -10,7 +10,7 @@ public sealed class WrittenAudio : IDisposable
 
     public WrittenAudio()
     {
-        Result = DesktopProcess.Run(["--write-audio", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 240);
+        Result = DesktopProcess.Run(["--write-audio", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = null });
     }
 
     public DesktopProcess.Result Result { get; }

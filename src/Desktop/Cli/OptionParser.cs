@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeArena.Engine.Logging;
 
 namespace MergeArena.Desktop.Cli;
 
@@ -34,7 +35,7 @@ public static class OptionParser
             }
             if (arg is "-h" or "-?") name = "--help";
             if (Array.IndexOf(Flags, name) < 0 && Array.IndexOf(Valued, name) < 0)
-                throw new UsageException(arg.StartsWith('-') ? $"unknown option '{name}' (see --help)" : $"unexpected argument '{arg}' (see --help)");
+                throw new UsageException(arg.StartsWith('-') ? $"unknown option '{Quote.Input(name)}' (see --help)" : $"unexpected argument '{Quote.Input(arg)}' (see --help)");
             if (!seen.Add(name)) throw new UsageException($"option '{name}' is given more than once");
             if (Array.IndexOf(Flags, name) >= 0)
             {
@@ -82,33 +83,33 @@ public static class OptionParser
     {
         NonEmpty(name, value);
         if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new UsageException($"option '{name}': '{value}' must be a .png file");
+            throw new UsageException($"option '{name}': '{Quote.Input(value)}' must be a .png file");
         return value;
     }
 
     private static float Seconds(string name, string value)
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
-            throw new UsageException($"option '{name}': '{value}' is not a positive number of seconds");
+            throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not a positive number of seconds");
         return s;
     }
 
     private static int Seed(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
-            : throw new UsageException($"option '{name}': '{value}' is not a whole number from {int.MinValue} to {int.MaxValue}");
+            : throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not a whole number from {int.MinValue} to {int.MaxValue}");
 
     private static string WebAddress(string name, string value)
     {
         if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return value;
-        throw new UsageException($"option '{name}': '{value}' is not an absolute http or https address");
+        throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not an absolute http or https address");
     }
 
     private static HostOptions WindowSize(HostOptions o, string name, string value) =>
         TryWindowSize(value, out var w, out var h)
             ? o with { WindowWidth = w, WindowHeight = h }
-            : throw new UsageException($"option '{name}': '{value}' is not a window size like 600x1000 (200 to 16384 each way)");
+            : throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not a window size like 600x1000 (200 to 16384 each way)");
 
     /// <summary>A window size written "600x1000", 200 to 16384 pixels each way.</summary>
     public static bool TryWindowSize(string value, out int w, out int h)

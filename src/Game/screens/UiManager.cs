@@ -374,10 +374,12 @@ public sealed class UiManager : Component
 
     private void PayAndRaise(int price, Action<int> setPrice, Label priceLabel)
     {
-        State.setcoin(State.getcoin() - price);
+        State.setcoin(Saturating.Subtract(State.getcoin(), price));
         txt_mmoney.Text = State.getcoin().ToString();
-        setPrice(price + PriceStep);
-        priceLabel.Text = (price + PriceStep).ToString();
+        // A price at the top stays there: the next purchase costs as much, never a wrapped negative price.
+        var next = Saturating.Add(price, PriceStep);
+        setPrice(next);
+        priceLabel.Text = next.ToString();
     }
 
     private void ClosePanel(SceneObject panel, string? analyticsEvent)
