@@ -28,9 +28,6 @@ public sealed class MusicPlayer : Component
     public AudioMixerGroup StingBus { get; } = new("Stings");
     public AudioMixerGroup MusicBus { get; private set; } = null!;
 
-    /// <summary>The loop playing or fading in, if any.</summary>
-    public string? Playing => current?.Clip?.Name;
-
     protected override void Awake()
     {
         MusicBus = new AudioMixerGroup("Music") { DuckedBy = StingBus, DuckGain = 0.3f };
@@ -66,7 +63,7 @@ public sealed class MusicPlayer : Component
             sting.Play();
             stingWanted = null;
         }
-        if (wanted is not null && current?.Clip?.Name != "music_" + wanted && MusicLibrary.Ready(wanted) is { } clip) Start(clip);
+        if (wanted is not null && MusicLibrary.Ready(wanted) is { } clip && current?.Clip != clip) Start(clip);
         if (wanted is null) current = null;
         Fade(Engine.Time.UnscaledDeltaTime);
     }
