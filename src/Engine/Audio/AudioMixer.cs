@@ -30,6 +30,7 @@ public sealed class AudioMixer : IAudioBackend
     private readonly List<MixerVoice> voices = new();
     private readonly Dictionary<int, MixerVoice> byId = new();
     private readonly Dictionary<AudioMixerGroup, float> duckNow = new();
+    private readonly List<AudioMixerGroup> ducked = new();
     private readonly Limiter limiter = new(Ceiling, SampleRate);
     private float[] duckCurve = Array.Empty<float>();
     private int nextId = 1;
@@ -115,14 +116,15 @@ public sealed class AudioMixer : IAudioBackend
         limiter.Process(stereo);
     }
 
+    // Kept between calls: the device's thread renders a block every few milliseconds and should make no garbage.
     private List<AudioMixerGroup> DuckedGroups()
     {
-        var groups = new List<AudioMixerGroup>();
+        ducked.Clear();
         foreach (var v in voices)
-            if (v.Group is { DuckedBy: not null } g && !groups.Contains(g)) groups.Add(g);
+            if (v.Group is { DuckedBy: not null } g && !ducked.Contains(g)) ducked.Add(g);
         foreach (var g in duckNow.Keys)
-            if (!groups.Contains(g)) groups.Add(g);
-        return groups;
+            if (!ducked.Contains(g)) ducked.Add(g);
+        return ducked;
     }
 
     // The bus goes down fast when its ducking bus starts and comes back slowly after it has ended.

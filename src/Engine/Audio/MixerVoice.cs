@@ -39,7 +39,8 @@ internal sealed class MixerVoice(AudioClip clip, float pan, bool loop, AudioMixe
 
     public void RemoveHolder(int id)
     {
-        Holders.RemoveAll(h => h.Id == id);
+        for (var i = Holders.Count - 1; i >= 0; i--)
+            if (Holders[i].Id == id) Holders.RemoveAt(i);
         if (Holders.Count == 0) Release();
         else Recombine();
     }
