@@ -26,7 +26,7 @@ public static class Compositions
             new Part(Instrument.Lead, Score.Line(
                 "A4 1 C5 1 F5 1.5 E5 .5 | D5 1 C5 .5 A4 .5 D5 2 | Bb4 1 D5 1 F5 1 D5 1 | C5 1.5 Bb4 .5 A4 1 G4 1 |" +
                 "A4 1 C5 1 F5 1 G5 1 | E5 1.5 C5 .5 A4 2 | Bb4 1 C5 1 D5 1 E5 1 | F5 2 E5 1 C5 1"), 0.55f, 0.15f),
-            new Part(Instrument.Pad, Score.Chords("F3 A3 C4 / D3 F3 A3 / D3 F3 Bb3 / E3 G3 C4 / F3 A3 C4 / E3 A3 C4 / D3 F3 Bb3 / E3 G3 C4", 4f, 4f), 0.35f, -0.3f),
+            new Part(Instrument.Pad, Score.Chords("F3 A3 C4 / D3 F3 A3 / D3 F3 Bb3 / E3 G3 C4 / F3 A3 C4 / E3 A3 C4 / D3 F3 Bb3 / E3 G3 C4", 4f, 4f), 0.25f, -0.3f),
             new Part(Instrument.Bass, Score.Bass("F2 D2 Bb1 C2 F2 A1 Bb1 C2", "0 . . 7 0 . 12 .", 0.5f, 4f), 0.8f),
             new Part(Instrument.Kick, Score.Pattern("x... .... o... ....", 0.25f, beats), 0.7f),
             new Part(Instrument.Hat, Score.Pattern("..o. ..x. ..o. ..x.", 0.25f, beats), 0.3f, 0.35f),
@@ -62,7 +62,7 @@ public static class Compositions
             new Part(Instrument.Bell, Score.Line(
                 "D5 1 F#5 1 A5 2 | B5 1 A5 .5 F#5 .5 D5 2 | G5 1 B5 1 D6 1 B5 1 | A5 3 E5 1 |" +
                 "F#5 1 A5 1 D6 2 | C#6 1 A5 1 F#5 2 | G5 1 A5 1 B5 1 G5 1 | A5 2 G5 1 E5 1"), 0.6f, 0.15f),
-            new Part(Instrument.Pad, Score.Chords("D3 F#3 A3 / D3 F#3 B3 / D3 G3 B3 / C#3 E3 A3 / D3 F#3 A3 / C#3 F#3 A3 / D3 G3 B3 / C#3 E3 A3", 4f, 4f), 0.4f, -0.3f),
+            new Part(Instrument.Pad, Score.Chords("D3 F#3 A3 / D3 F#3 B3 / D3 G3 B3 / C#3 E3 A3 / D3 F#3 A3 / C#3 F#3 A3 / D3 G3 B3 / C#3 E3 A3", 4f, 4f), 0.28f, -0.3f),
             new Part(Instrument.Bass, Score.Bass("D2 B1 G1 A1 D2 F#1 G1 A1", "0 . 7 .", 1f, 4f), 0.7f),
             new Part(Instrument.Kick, Score.Pattern("x... .... o... ....", 0.25f, beats), 0.5f),
             new Part(Instrument.Hat, Score.Pattern(".... o... .... o...", 0.25f, beats), 0.25f, 0.3f),
