@@ -195,12 +195,12 @@ public static class Program
         try
         {
             var files = AudioExport.Write(folder);
-            Console.WriteLine($"Wrote {files.Count} sound files to {Path.GetFullPath(folder)}");
+            TerminalWriter.Out.WriteLine($"Wrote {files.Count} sound files to {Quote.Input(Path.GetFullPath(folder))}");
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(1, $"could not write the sounds to {folder}: {ex.Message}");
+            return Fail(1, $"could not write the sounds to {Quote.Input(folder)}: {Quote.Input(ex.Message)}");
         }
     }
 
