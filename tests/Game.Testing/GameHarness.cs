@@ -9,7 +9,6 @@ using MergeArena.Engine.Storage;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
-using MergeArena.Game.Presentation.Music;
 using MergeArena.Game.State;
 
 namespace MergeArena.Game.Testing;
@@ -25,13 +24,7 @@ public sealed class GameHarness : IDisposable
 
     private readonly HeadlessGame game;
 
-    private GameHarness(IPreferenceStore? store, int seed)
-    {
-        // The music is rendered on another thread as the game goes; here it is there from the first frame, so what a
-        // test hears does not hang on that thread's timing.
-        MusicLibrary.RenderAll();
-        game = HeadlessGame.Boot(store, seed, Record);
-    }
+    private GameHarness(IPreferenceStore? store, int seed) => game = HeadlessGame.Boot(store, seed, Record);
 
     public GameEngine Engine => game.Engine;
     public RecordingHaptics Haptics { get; } = new();
