@@ -52,9 +52,9 @@ public sealed class Cadre : Component
 
     public void set_active_false() => active = false;
 
-    public SceneObject select_object_to_move() => dinosaur_parent;
+    public SceneObject select_object_to_move() => Carrier(TroopKind.Monster);
 
-    public SceneObject select_object_to_move_warrior() => warriors_parent;
+    public SceneObject select_object_to_move_warrior() => Carrier(TroopKind.Warrior);
 
     /// <summary>The top level of a kind.</summary>
     public static int TopLevel(TroopKind kind) => kind == TroopKind.Monster ? MonsterLevels : WarriorLevels;

@@ -9,7 +9,7 @@ namespace MergeArena.Game.Tests.Presentation;
 /// <summary>The merge, drag, reveal and hit effects only change what is drawn and heard: a session plays out the same without them.</summary>
 public sealed class EffectsChangeNoRuleTests
 {
-    public enum Look { All, MergeBurst, DragLook, HitReaction, RevealEntrance }
+    public enum Look { All, MergeBurst, DragLook, HitReaction, RevealEntrance, FirstSessionHints }
 
     [Theory]
     [InlineData(1, Look.All)]
@@ -18,6 +18,7 @@ public sealed class EffectsChangeNoRuleTests
     [InlineData(2, Look.DragLook)]
     [InlineData(2, Look.HitReaction)]
     [InlineData(2, Look.RevealEntrance)]
+    [InlineData(2, Look.FirstSessionHints)]
     public void A_session_with_the_effects_and_one_without_leave_the_same_save_events_and_log(int seed, Look stripped)
     {
         var dressed = Play(seed, strip: null);
@@ -92,6 +93,7 @@ public sealed class EffectsChangeNoRuleTests
                 Look.DragLook => c is DragLook,
                 Look.HitReaction => c is HitReaction,
                 Look.RevealEntrance => c is RevealEntrance,
+                Look.FirstSessionHints => c is FirstSessionHints,
                 _ => c is MergeBurst or DragLook or RevealEntrance or HitReaction,
             };
             if (strip) c.Enabled = false;
