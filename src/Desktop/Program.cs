@@ -1,3 +1,4 @@
+using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Host;
@@ -42,6 +43,7 @@ public static class Program
             return 0;
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
+        if (options.AudioFolder is { } audio) return WriteAudio(audio);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{Quote.Input(options.Scene!)}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
@@ -184,6 +186,21 @@ public static class Program
         catch (DllNotFoundException ex)
         {
             return Fail(1, $"the graphics library could not be loaded ({ex.Message}). {DisplayCheck.Hint}");
+        }
+    }
+
+    // Needs neither a display nor a sound device: the game's own mixer renders the files.
+    private static int WriteAudio(string folder)
+    {
+        try
+        {
+            var files = AudioExport.Write(folder);
+            TerminalWriter.Out.WriteLine($"Wrote {files.Count} sound files to {Quote.Input(Path.GetFullPath(folder))}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(1, $"could not write the sounds to {Quote.Input(folder)}: {Quote.Input(ex.Message)}");
         }
     }
 

@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Where to write the game's icon as a PNG file, instead of playing.</summary>
     public string? IconFile { get; init; }
 
+    /// <summary>Where to write every clip, the music and the fight mixes as WAV files, instead of playing.</summary>
+    public string? AudioFolder { get; init; }
+
     /// <summary>Echo every log line on the terminal, not only the data paths, warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -188,7 +188,6 @@ public sealed class GameHost : IDisposable
         ads.Network.Tick(dt);
         engine.Step(dt);
         PointAdsProbe();
-        audio.Update();
         haptics.Update(dt);
     }
 

@@ -21,7 +21,7 @@ public static class HudContent
 
     public static UiManager Build(GameEngine engine, BoardRefs board)
     {
-        SoundContent.Build(engine);
+        SoundContent.Build(engine, board.Controller);
         var hud = engine.Scenes.CreateObject("UiManager");
         // A blow's feedback: a short camera shake and a faint warm flash. No pulse here: that one obeys the vibration switch.
         hud.AddComponent<ShakeFollowsVibration>();

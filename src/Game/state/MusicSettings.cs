@@ -1,0 +1,29 @@
+using MergeArena.Engine.Storage;
+
+namespace MergeArena.Game.State;
+
+/// <summary>
+/// The music switch and the music volume in steps, in keys of the desktop's own beside the game's. The sound switch
+/// silences the music as well: a player who turns the sound off wants a quiet game, and the music switch is there
+/// for one who wants the cues without the music.
+/// </summary>
+public static class MusicSettings
+{
+    public const string SwitchKey = "desktop_music";
+    public const string VolumeKey = "desktop_music_volume";
+    public const int VolumeSteps = 10;
+    public const int DefaultVolume = 7;
+
+    public static bool On(IPreferenceStore store) => store.GetInt(SwitchKey, 1) != 0;
+
+    /// <summary>A stored volume out of range is taken as the nearest step.</summary>
+    public static int Volume(IPreferenceStore store) => Math.Clamp(store.GetInt(VolumeKey, DefaultVolume), 0, VolumeSteps);
+
+    public static void SetOn(IPreferenceStore store, bool on) => store.SetInt(SwitchKey, on ? 1 : 0);
+
+    public static void SetVolume(IPreferenceStore store, int steps) => store.SetInt(VolumeKey, Math.Clamp(steps, 0, VolumeSteps));
+
+    /// <summary>How loud the music plays, 0..1: nothing while either switch is off.</summary>
+    public static float Level(IPreferenceStore store) =>
+        On(store) && store.GetInt("sound", 1) == 1 ? Volume(store) / (float)VolumeSteps : 0f;
+}
