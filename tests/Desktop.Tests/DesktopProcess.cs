@@ -34,9 +34,9 @@ public static class DesktopProcess
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null) =>
         RunProgram("dotnet", [DllPath(), .. args], env);
 
-    /// <summary>Runs any program (a published build, a script) the same way.</summary>
+    /// <summary>Runs any program (a published build, a script) the same way, with <paramref name="during"/> called while it runs.</summary>
     public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env,
-        Action<int>? during = null)
+        Action<Process>? during = null)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -48,7 +48,7 @@ public static class DesktopProcess
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        try { during?.Invoke(process.Id); }
+        try { during?.Invoke(process); }
         catch
         {
             process.Kill(entireProcessTree: true);

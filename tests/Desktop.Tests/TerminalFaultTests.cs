@@ -51,16 +51,16 @@ public sealed class TerminalFaultTests
 
         var result = DesktopProcess.RunProgram("sh",
             ["-c", $"exec dotnet \"$0\" \"$@\" >{output} 2>&1", DesktopProcess.DllPath(), "--data-dir", data, "--mute", "--fixed-step",
-                "--window", "480x800", "--replay", disk.File("input.jsonl"), "--quit-after", "120"], GameRun.Screen, pid =>
+                "--window", "480x800", "--replay", disk.File("input.jsonl"), "--quit-after", "120"], GameRun.Screen, game =>
             {
-                WaitFor(() => Counter(data) > 0, "the first M saved");
+                WaitFor(game, () => Counter(data) > 0, "the first M saved");
                 disk.Fill();
                 // Several commits fail meanwhile, and their error line meets the full terminal.
                 Thread.Sleep(1500);
                 whileFull = Counter(data);
                 disk.Free();
-                WaitFor(() => Counter(data) > whileFull + 2, "saves to land again once there was room");
-                using var term = System.Diagnostics.Process.Start("kill", ["-s", "TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                WaitFor(game, () => Counter(data) > whileFull + 2, "saves to land again once there was room");
+                using var term = System.Diagnostics.Process.Start("kill", ["-s", "TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
                 term.WaitForExit();
             });
 
@@ -72,14 +72,16 @@ public sealed class TerminalFaultTests
         Assert.True(save["count_warrior"] > whileFull + 2, $"counter {save["count_warrior"]}, {whileFull} while full");
     }
 
-    private static void WaitFor(Func<bool> condition, string what)
+    // As long as the game takes to get there: it fails when the game has ended first, else only at the hang guard.
+    private static void WaitFor(System.Diagnostics.Process game, Func<bool> condition, string what)
     {
-        for (var i = 0; i < 1200; i++)
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!condition())
         {
-            if (condition()) return;
+            if (game.HasExited && !condition()) Assert.Fail($"the game exited (code {game.ExitCode}) before {what}");
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > HangGuard.Limit) Assert.Fail($"never saw {what}; {HangGuard.GaveUp}");
             Thread.Sleep(50);
         }
-        Assert.Fail($"never saw {what}");
     }
 
     // Read beside the running game; -1 while the save cannot be read.
