@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using MergeArena.Engine.Logging;
 using Raylib_cs;
 
@@ -9,11 +10,12 @@ namespace MergeArena.Desktop.Platform;
 /// where the graphics cannot give one, raylib crashes inside InitWindow instead of failing, so only another
 /// process can try it safely and report what the window layer said.
 /// </summary>
-public static class WindowProbe
+public static partial class WindowProbe
 {
     private const string ChildVariable = "MERGE_ARENA_WINDOW_PROBE";
     private const int NoWindow = 3;
     private const int OldOpenGl = 4;
+    private const uint NoCrashDialog = 0x0001 | 0x0002;
 
     /// <summary>True in the child copy, which only tries the window.</summary>
     public static bool IsChild => Environment.GetEnvironmentVariable(ChildVariable) == "1";
@@ -21,6 +23,8 @@ public static class WindowProbe
     /// <summary>The child's whole run: raylib's warnings go to stderr for the parent to read.</summary>
     public static int RunChild()
     {
+        // A crash here is the expected answer on old graphics, not something to report to the player in a dialog of its own.
+        if (OperatingSystem.IsWindows()) _ = SetErrorMode(NoCrashDialog);
         var log = new Log();
         log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         RaylibLogRoute.Start(log);
@@ -88,4 +92,7 @@ public static class WindowProbe
         OperatingSystem.IsWindows() ? "Install the graphics card maker's current driver (the one Windows installs may lack OpenGL)."
         : OperatingSystem.IsMacOS() ? "The game needs macOS 10.9 or later."
         : "Install the graphics driver's OpenGL support (Mesa: libgl1-mesa-dri), or try LIBGL_ALWAYS_SOFTWARE=1 for software drawing.";
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint SetErrorMode(uint mode);
 }
