@@ -39,8 +39,18 @@ public static partial class WindowProbe
     /// <summary>Null when a window can be opened; else the player's one line, saying what is missing.</summary>
     public static string? Problem()
     {
-        string said;
-        int exit;
+        // A busy X server refuses a burst of new clients for a moment: a display that would not open is asked again.
+        for (var attempt = 1; ; attempt++)
+        {
+            if (Try() is not { } said) return null;
+            if (!NoDisplay(said) || attempt == 3) return Explain(said);
+            Thread.Sleep(200);
+        }
+    }
+
+    /// <summary>Null when the child opened its window (or could not be asked); else what it said.</summary>
+    private static string? Try()
+    {
         try
         {
             var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
@@ -65,15 +75,15 @@ public static partial class WindowProbe
                 return null;
             }
             child.WaitForExit();
-            exit = child.ExitCode;
-            said = stderr.Result + stdout.Result;
+            return child.ExitCode == 0 ? null : stderr.Result + stdout.Result;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }
-        return exit == 0 ? null : Explain(said);
     }
+
+    private static bool NoDisplay(string said) => said.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
 
     /// <summary>The player's line for what the window layer said before it failed.</summary>
     public static string Explain(string said)
@@ -82,8 +92,7 @@ public static partial class WindowProbe
         // GLFW says why in its error lines ("GLFW: Error: 65543 Description: GLX: Failed to create context: ...").
         var detail = lines.Select(l => l.IndexOf("Description: ", StringComparison.Ordinal) is var at and >= 0 ? l[(at + 13)..] : null)
             .LastOrDefault(d => d is not null);
-        if (lines.Any(l => l.Contains("Failed to initialize GLFW", StringComparison.Ordinal)))
-            return DisplayCheck.WindowFailedMessage(detail);
+        if (NoDisplay(said)) return DisplayCheck.WindowFailedMessage(detail);
         var why = detail is null ? "" : $" ({detail})";
         return $"could not open a window: the graphics driver offers no OpenGL 3.3, which the game needs{why}. {GraphicsHint}";
     }
