@@ -31,6 +31,31 @@ public sealed class QuickClickTests
         Assert.Equal((96L, 132L), (save["coin"], save["coin_monster"]));
     }
 
+    [PointerFact]
+    public void Fourteen_quick_key_taps_each_place_one_unit()
+    {
+        using var folder = new TempFolder();
+        var events = folder.File("analytics.jsonl");
+
+        // A fresh save pays for one unit, then the same key places free ones: fourteen taps fill the fourteen free cells.
+        // Taps 6 ms long, 6 ms apart: several fall inside one frame. The recording must hold each of them too.
+        var result = DesktopProcess.RunWhile(["--data-dir", folder.Path, "--mute", "--scene", "game", "--window", "600x1000",
+            "--record", folder.File("taps.jsonl"), "--quit-after", "20"], GameRun.Screen, 90, pid =>
+            {
+                var window = Xdotool.Run("search", "--sync", "--pid", pid.ToString()).Split('\n')[0];
+                WaitForGameScene(events, 0);
+                Xdotool.Run("windowraise", window);
+                Xdotool.Run("windowfocus", "--sync", window);
+                Xdotool.Run(["key", "--delay", "12", .. Enumerable.Repeat("1", 14)]);
+            });
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var save = SaveFile.Read(folder.File("save.db"));
+        var units = Enumerable.Range(0, 15).Count(i => save[$"monster_type{i}"] > 0 || save[$"warrior_type{i}"] > 0);
+        Assert.Equal(15, units);
+        Assert.Equal(14, File.ReadLines(folder.File("taps.jsonl")).Count(l => l.Contains("\"key\":\"1\"", StringComparison.Ordinal)));
+    }
+
     // The game scene logs its start event; the click waits for this run's, however long the title card took.
     private static void WaitForGameScene(string events, int startsBefore)
     {
