@@ -54,7 +54,7 @@ public static class HudResultPanels
             ui.btn_next, Key.K, fontSize: 44f);
         AdButton(Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
             ui.ShowReviveRewardAd, Key.V, fontSize: 44f));
-        Text(engine, "loss_tip", loseCard, Place.Center(820, 60, y: -435), LossTip, 38f, SoftText);
+        Text(engine, "loss_tip", loseCard, Place.Center(820, 60, y: -435), LossTip, 38f, SoftText, bold: false);
         lose.SetActive(false);
         ui.lose_panel = lose;
 

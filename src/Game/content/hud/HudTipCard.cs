@@ -24,7 +24,7 @@ public static class HudTipCard
         var card = Box(engine, "tip_card", frame, Place.Center(848, 224), PanelFill);
         // The title centred on the card, the text kept clear of the borders and of the close button's corner.
         Text(engine, "tip_title", card, Place.Top(300, 60, y: -40), "TIP", 44f, Gold);
-        var text = Text(engine, "tip_text", card, Place.Center(720, 112, y: -30), "", 36f, Bright);
+        var text = Text(engine, "tip_text", card, Place.Center(720, 112, y: -30), "", 38f, Bright, bold: false);
         var tip = panel.AddComponent<TipCard>(t =>
         {
             t.Text = text;
