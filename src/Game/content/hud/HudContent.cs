@@ -46,6 +46,7 @@ public static class HudContent
         HudCataloguePanel.Build(engine, canvas, ui);
         HudSettingsPanel.Build(engine, canvas, ui);
         HudRevealPanels.Build(engine, canvas, ui);
+        ReadableText.Fix(canvas);
 
         var layers = canvas.AddComponent<ShortcutLayers>(s => s.layers = new List<SceneObject>
         {
@@ -53,7 +54,11 @@ public static class HudContent
             ui.setting_panel, ui.new_character_monster_panel, ui.new_character_warrior_panel,
         });
         // The tip card hides while a panel is open; over the HUD its ✕ takes Escape before the settings button.
-        if (board.Controller.rendomComboardWobbetPanel?.GetComponent<TipCard>() is { } tip) tip.Layers = layers;
+        if (board.Controller.rendomComboardWobbetPanel?.GetComponent<TipCard>() is { } tip)
+        {
+            tip.Layers = layers;
+            ReadableText.Fix(tip.GameObject);
+        }
         HudHints.Build(engine, board.Controller, ui, layers);
         return ui;
     }
