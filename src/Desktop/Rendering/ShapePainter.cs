@@ -109,15 +109,33 @@ public static class ShapePainter
         }
     }
 
-    /// <summary>A hand pointing down, its fingertip at the bottom of the rectangle, 38 % across (where a hint's pivot puts it).</summary>
+    /// <summary>
+    /// A gloved hand pointing down, its fingertip at the bottom of the rectangle, 38 % across (where a hint's pivot
+    /// puts it): fist, curled knuckles, thumb and index finger, each drawn over a dark outline so it reads on any ground.
+    /// </summary>
     private static void Hand(Rectangle r, Color c)
     {
         float w = r.Width, h = r.Height;
-        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.22f, r.Y, w * 0.7f, h * 0.55f), 0.4f, 6, c);
-        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.26f, r.Y + h * 0.3f, w * 0.24f, h * 0.7f), 0.5f, 6, c);
-        Draw2D.RoundedRectangle(new Rectangle(r.X, r.Y + h * 0.12f, w * 0.3f, h * 0.22f), 0.5f, 6, c);
-        Draw2D.Circle(new Vector2(r.X + w * 0.38f, r.Y + h * 0.9f), w * 0.07f, Shade(c, 0.8f));
+        var edge = new Color((byte)24, (byte)28, (byte)54, c.A);
+        var o = MathF.Max(1.5f, w * 0.045f);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var grow = pass == 0 ? o : 0f;
+            var fill = pass == 0 ? edge : c;
+            Piece(r.X + w * 0.24f, r.Y + h * 0.04f, w * 0.68f, h * 0.5f, 0.5f, grow, fill);
+            Piece(r.X + w * 0.29f, r.Y + h * 0.3f, w * 0.19f, h * 0.7f, 1f, grow, fill);
+            Piece(r.X + w * 0.04f, r.Y + h * 0.16f, w * 0.32f, h * 0.17f, 1f, grow, fill);
+            for (var k = 0; k < 3; k++)
+                Draw2D.Circle(new Vector2(r.X + w * (0.6f + k * 0.12f), r.Y + h * 0.5f), w * 0.075f + grow, fill);
+        }
+        // The cuff, and a crease at each knuckle, so it reads as a glove and not a blob.
+        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.3f, r.Y, w * 0.56f, h * 0.09f), 0.5f, 4, Shade(c, 0.82f));
+        for (var k = 0; k < 2; k++)
+            Draw2D.Rectangle(new Rectangle(r.X + w * (0.655f + k * 0.12f), r.Y + h * 0.38f, MathF.Max(1f, w * 0.02f), h * 0.14f), Shade(c, 0.7f));
     }
+
+    private static void Piece(float x, float y, float w, float h, float round, float grow, Color c) =>
+        Draw2D.RoundedRectangle(new Rectangle(x - grow, y - grow, w + 2 * grow, h + 2 * grow), round, 6, c);
 
     private static void Star(Vector2 centre, float radius, float turnDegrees, Color c)
     {
