@@ -62,6 +62,9 @@ public sealed class GameEngine : IDisposable
 
     public IHttp Http { get; set; } = new OfflineHttp();
 
+    /// <summary>The build's version as the player sees it ("1.1.0 (029b605)"); empty where no host set one.</summary>
+    public string VersionText { get; set; } = "";
+
     /// <summary>
     /// When true (the game), an exception thrown by a component is logged and the frame goes on without it;
     /// when false (tests), it escapes from <see cref="Step"/>.
@@ -106,9 +109,34 @@ public sealed class GameEngine : IDisposable
 
     internal void TagChanged() => mainCameraKnown = false;
 
+    // Each thread runs one engine at a time; a second engine on another thread (the title card's rehearsal) has its own.
+    [ThreadStatic] private static GameEngine? current;
+
+    /// <summary>
+    /// The engine this thread runs: the last to step a frame or load a scene on it, or the one given the thread by
+    /// <see cref="RunHere"/>. The game's single instances are looked up in it (<see cref="SingleInstance"/>).
+    /// </summary>
+    public static GameEngine? Current => current;
+
+    /// <summary>Each single-instance component of this engine, by its type.</summary>
+    internal Dictionary<Type, Component> SingleInstances { get; } = new();
+
+    internal void MakeCurrent() => current = this;
+
+    /// <summary>Runs <paramref name="work"/> as this engine's on this thread, then gives the thread back to the engine it had.</summary>
+    public void RunHere(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var outer = current;
+        current = this;
+        try { work(); }
+        finally { current = outer; }
+    }
+
     /// <summary>Advances one frame in the engine's fixed order; the host draws afterwards.</summary>
     public void Step(float realDeltaSeconds)
     {
+        current = this;
         Time.Advance(realDeltaSeconds);
         Input.Snapshot();
         // Starts first: a tap in the first frame of a freshly loaded scene reaches handlers whose Start has run.
@@ -144,5 +172,10 @@ public sealed class GameEngine : IDisposable
         return true;
     }
 
-    public void Dispose() => Prefs.Dispose();
+    public void Dispose()
+    {
+        // A finished engine's objects are not this thread's any more, nor kept alive by it.
+        if (current == this) current = null;
+        Prefs.Dispose();
+    }
 }

@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "'--mute'")]
     [InlineData("--mute --mute", "'--mute'")]
     [InlineData("stray", "'stray'")]
+    [InlineData("-- stray", "'stray'")]
+    [InlineData("-- --mute", "'--mute'")]
     [InlineData("--ads-probe", "'--ads-probe'")]
     [InlineData("--ads-probe example.com", "'--ads-probe'")]
     [InlineData("--ads-probe ftp://127.0.0.1/", "'--ads-probe'")]
@@ -49,6 +51,19 @@ public sealed class CommandLineTests
             Assert.Contains(option, result.Stdout);
         Assert.Contains("game", result.Stdout);
         Assert.Contains("test-shapes", result.Stdout);
+    }
+
+    [Fact]
+    public void Help_keeps_the_players_options_apart_and_lists_exit_codes_files_and_keys()
+    {
+        var help = DesktopProcess.Run(["--help", "--"]).Stdout;
+
+        var sections = new[] { "Playing:", "Developing and testing:", "Keys:", "Files", "Exit codes:" }.Select(s => help.IndexOf(s, StringComparison.Ordinal)).ToArray();
+        Assert.All(sections, at => Assert.True(at >= 0, help));
+        Assert.Equal(sections.Order(), sections);
+        Assert.InRange(help.IndexOf("--fullscreen", StringComparison.Ordinal), sections[0], sections[1]);
+        Assert.InRange(help.IndexOf("--replay", StringComparison.Ordinal), sections[1], sections[2]);
+        foreach (var said in new[] { "save.db", "game.log", "143", "F11" }) Assert.Contains(said, help);
     }
 
     [Fact]
@@ -125,6 +140,6 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--replay", "/dev/zero"]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is larger than 64 MiB (or is not a regular file)", result.Stderr.Trim());
+        Assert.Equal("merge-arena: option '--replay': replay '/dev/zero' is a device, not a regular file", result.Stderr.Trim());
     }
 }

@@ -58,5 +58,34 @@ public sealed class PublishedBuildTests
         // The coin's blue face at the centre-left, not an empty or black picture.
         var (r, g, b) = icon[12, 32];
         Assert.True(b > 150 && b > r, $"icon pixel ({r},{g},{b})");
+        foreach (var size in new[] { 16, 24, 32, 48, 64, 128, 256, 512 })
+        {
+            var sized = PngImage.Load(Path.Combine(PublishedBuild.Folder, "icons", "hicolor", $"{size}x{size}", "apps", "merge-arena.png"));
+            Assert.Equal((size, size), (sized.Width, sized.Height));
+        }
+        var metainfo = File.ReadAllText(Path.Combine(PublishedBuild.Folder, "merge-arena.metainfo.xml"));
+        Assert.Contains("<launchable type=\"desktop-id\">merge-arena.desktop</launchable>", metainfo);
+        Assert.DoesNotContain("@VERSION@", metainfo);
+        Assert.Contains("MIT License", File.ReadAllText(Path.Combine(PublishedBuild.Folder, "LICENSE")));
+        Assert.Contains("raylib", File.ReadAllText(Path.Combine(PublishedBuild.Folder, "THIRD-PARTY-NOTICES.txt")));
+    }
+
+    [WindowFact]
+    public void The_install_commands_of_the_readme_work_for_a_new_account()
+    {
+        using var home = new TempFolder();
+        var readme = File.ReadAllText(Path.Combine(DesktopProcess.RepositoryRoot(), "README.md"));
+        var from = readme.IndexOf("mkdir -p ~/.local/bin", StringComparison.Ordinal);
+        var commands = readme[from..readme.IndexOf("```", from, StringComparison.Ordinal)];
+        var env = new Dictionary<string, string?>(NoSdk) { ["HOME"] = home.Path };
+
+        var result = DesktopProcess.RunProgram("/bin/sh", ["-e", "-c", $"cd '{PublishedBuild.Folder}'\n{commands}"], env, timeoutSeconds: 60);
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var installed = DesktopProcess.RunProgram(home.File(".local/bin/merge-arena"), ["--version"], env, timeoutSeconds: 60);
+        Assert.True(installed.ExitCode == 0, installed.Stderr);
+        foreach (var file in new[] { ".local/share/applications/merge-arena.desktop", ".local/share/metainfo/merge-arena.metainfo.xml",
+                     ".local/share/icons/hicolor/512x512/apps/merge-arena.png", ".local/share/icons/hicolor/16x16/apps/merge-arena.png" })
+            Assert.True(File.Exists(home.File(file)), file);
     }
 }

@@ -23,7 +23,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void A_run_of_identical_lines_is_written_once_then_counted(string[] written, string[] expected)
     {
         var path = folder.File("game.log");
-        using (var sink = new FileLogSink(path, errors: errors))
+        using (var sink = new FileLogSink(path, errors: new TerminalWriter(errors)))
         {
             foreach (var line in written)
             {
@@ -40,7 +40,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void A_full_file_becomes_the_previous_one_and_no_line_is_lost_between_the_two()
     {
         var path = folder.File("game.log");
-        using (var sink = new FileLogSink(path, limit: 1000, errors: errors))
+        using (var sink = new FileLogSink(path, limit: 1000, errors: new TerminalWriter(errors)))
         {
             for (var i = 0; i < 60; i++) sink.Write(LogLevel.Info, $"line {i:000}");
         }
@@ -59,7 +59,7 @@ public sealed class FileLogSinkTests : IDisposable
     {
         using var disk = new SmallDisk(256);
         var path = disk.File("game.log");
-        using var sink = new FileLogSink(path, errors: errors);
+        using var sink = new FileLogSink(path, errors: new TerminalWriter(errors));
         sink.Write(LogLevel.Info, "before");
         disk.Fill();
 
@@ -75,5 +75,26 @@ public sealed class FileLogSinkTests : IDisposable
         var lines = File.ReadAllLines(path);
         Assert.EndsWith("before", lines[0]);
         Assert.EndsWith("after", lines[^1]);
+    }
+
+    [Theory]
+    [InlineData(5 * 1024 * 1024)]
+    [InlineData(FileLogSink.MaxLineChars + 1)]
+    public void A_huge_line_is_cut_so_the_file_keeps_its_cap_and_the_previous_file_stays(int length)
+    {
+        var path = folder.File("game.log");
+        File.WriteAllText(path + ".1", "the previous log\n");
+        using (var sink = new FileLogSink(path, errors: new TerminalWriter(errors)))
+        {
+            sink.Write(LogLevel.Info, "before");
+            sink.Write(LogLevel.Error, new string('n', length));
+            sink.Write(LogLevel.Info, "after");
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, FileLogSink.MaxLineChars + 1000);
+        Assert.Equal("the previous log\n", File.ReadAllText(path + ".1"));
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith($"(cut from {length} characters)", lines[1]);
+        Assert.EndsWith("after", lines[2]);
     }
 }

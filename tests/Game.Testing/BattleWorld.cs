@@ -12,7 +12,6 @@ using MergeArena.Game.Content.Hud;
 using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Content.Units;
 using MergeArena.Game.Screens;
-using MergeArena.Game.State;
 
 namespace MergeArena.Game.Testing;
 
@@ -26,7 +25,6 @@ public sealed class BattleWorld : IDisposable
 
     private BattleWorld(int seed)
     {
-        GameStatics.Reset();
         Engine = new GameEngine { Random = new RandomSource(seed) };
         Engine.Log.AddSink(Log);
     }
@@ -129,6 +127,5 @@ public sealed class BattleWorld : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -48,12 +48,10 @@ public sealed class HeadlessGame : IDisposable
     public bool InBattle => !Ui.game_control.ActiveSelf;
 
     /// <summary>
-    /// Clears the game's statics, builds the game scene on <paramref name="store"/> (a fresh in-memory one by default)
-    /// and runs its first frame. <paramref name="standIns"/> puts in the platform stand-ins before the scene is built.
+    /// Builds the game scene on <paramref name="store"/> (a fresh in-memory one by default) and runs its first frame. <paramref name="standIns"/> puts in the platform stand-ins before the scene is built.
     /// </summary>
     public static HeadlessGame Boot(IPreferenceStore? store = null, int seed = 1, Action<GameEngine>? standIns = null)
     {
-        GameStatics.Reset();
         var engine = new GameEngine { Prefs = store ?? new MemoryPreferenceStore(), Random = new RandomSource(seed) };
         (standIns ?? KeepNothing)(engine);
         SceneList.Register(engine);
@@ -115,6 +113,5 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -1,2 +1,2 @@
-// The game keeps its single live instances in static fields, so game tests must not run side by side.
+// The soak checks that the process's heap stays flat across reloads, which game tests running beside it would move.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeArena.Engine.Logging;
 
 namespace MergeArena.Desktop.Cli;
 
@@ -18,6 +19,12 @@ public static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // The usual end of the options: the game takes no other arguments, so anything after it is refused as one.
+            if (arg == "--")
+            {
+                if (i + 1 < args.Count) throw new UsageException($"unexpected argument '{args[i + 1]}' (see --help)");
+                break;
+            }
             var name = arg;
             string? value = null;
             var eq = arg.IndexOf('=');
@@ -28,7 +35,7 @@ public static class OptionParser
             }
             if (arg is "-h" or "-?") name = "--help";
             if (Array.IndexOf(Flags, name) < 0 && Array.IndexOf(Valued, name) < 0)
-                throw new UsageException(arg.StartsWith('-') ? $"unknown option '{name}' (see --help)" : $"unexpected argument '{arg}' (see --help)");
+                throw new UsageException(arg.StartsWith('-') ? $"unknown option '{Quote.Input(name)}' (see --help)" : $"unexpected argument '{Quote.Input(arg)}' (see --help)");
             if (!seen.Add(name)) throw new UsageException($"option '{name}' is given more than once");
             if (Array.IndexOf(Flags, name) >= 0)
             {
@@ -75,33 +82,33 @@ public static class OptionParser
     {
         NonEmpty(name, value);
         if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new UsageException($"option '{name}': '{value}' must be a .png file");
+            throw new UsageException($"option '{name}': '{Quote.Input(value)}' must be a .png file");
         return value;
     }
 
     private static float Seconds(string name, string value)
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
-            throw new UsageException($"option '{name}': '{value}' is not a positive number of seconds");
+            throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not a positive number of seconds");
         return s;
     }
 
     private static int Seed(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
-            : throw new UsageException($"option '{name}': '{value}' is not a whole number from {int.MinValue} to {int.MaxValue}");
+            : throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not a whole number from {int.MinValue} to {int.MaxValue}");
 
     private static string WebAddress(string name, string value)
     {
         if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return value;
-        throw new UsageException($"option '{name}': '{value}' is not an absolute http or https address");
+        throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not an absolute http or https address");
     }
 
     private static HostOptions WindowSize(HostOptions o, string name, string value) =>
         TryWindowSize(value, out var w, out var h)
             ? o with { WindowWidth = w, WindowHeight = h }
-            : throw new UsageException($"option '{name}': '{value}' is not a window size like 600x1000 (200 to 16384 each way)");
+            : throw new UsageException($"option '{name}': '{Quote.Input(value)}' is not a window size like 600x1000 (200 to 16384 each way)");
 
     /// <summary>A window size written "600x1000", 200 to 16384 pixels each way.</summary>
     public static bool TryWindowSize(string value, out int w, out int h)
@@ -116,15 +123,20 @@ public static class OptionParser
 
     public static string HelpText(IEnumerable<string> sceneNames) =>
         $$$"""
-        Usage: merge-arena [options]
+        Usage: merge-arena [options] [--]
 
+        Playing:
           --help               show this help and exit
           --version            show the version and exit
-          --data-dir DIR       keep the save, log and analytics in DIR
-          --scene NAME         start in scene NAME: {{{string.Join(", ", sceneNames)}}}
           --window WxH         window size in pixels, for instance 600x1000
           --fullscreen         start fullscreen (F11 or Alt+Enter toggles)
           --mute               no sound
+          --data-dir DIR       keep the save, log and analytics in DIR
+          --verbose            echo the whole log on the terminal, not only the data paths,
+                               warnings and errors
+
+        Developing and testing:
+          --scene NAME         start in scene NAME: {{{string.Join(", ", sceneNames)}}}
           --replay FILE        play timed input events from FILE (JSON lines); a line may name
                                its target: {"t":3,"tap":"btn_fight"} taps a visible control by
                                object or handler name, {"t":4,"drag":{"from":0,"to":2}} drags
@@ -132,19 +144,45 @@ public static class OptionParser
           --record FILE        write this session's input, seed and window size to FILE as a
                                replay (runs at a fixed 1/60 s step, 60 frames a second)
           --seed N             seed every random draw of the game (backdrop, targets, spinner)
+          --fixed-step         advance exactly 1/60 s of game time per frame
+          --quit-after SECONDS exit after SECONDS of game time
+          --screenshot FILE    write the last frame to FILE (.png) before exiting
           --layout FILE        at exit, write the visible named controls and board slots with
                                their window rectangles to FILE (JSON)
-          --fixed-step         advance exactly 1/60 s of game time per frame
-          --screenshot FILE    write the last frame to FILE (.png) before exiting
-          --quit-after SECONDS exit after SECONDS of game time
           --frames-from SECONDS
                                time the exit line's frames from SECONDS of game time on
           --dump-frame FILE    write the last frame's draws to FILE (with --quit-after), for
                                the bare reference loop in bench/RenderReference
           --ads-probe URL      check for a network at URL (http or https) before test ads
                                are switched on; no answer means no ads
-          --write-icon FILE    write the game's icon to FILE (.png) and exit
-          --verbose            echo the whole log on the terminal, not only the data paths,
-                               warnings and errors
+          --write-icon FILE    write the game's icons to FILE (.png, 64 px) and beside it
+                               FILE-16.png to FILE-512.png, .ico and .icns, then exit
+          --                   ends the options
+
+        Keys:
+          mouse or touch       press, drag a unit onto an empty cell to move it or onto an
+                               equal unit to merge them
+          Space fight, 1 and 2 buy, Enter the panel's main button, Escape close or settings,
+          C collection, G give up, arrows or WASD move the board cursor, F11 or Alt+Enter
+          fullscreen; each other button shows its key on its badge; a gamepad plays too
+
+        Files (in the data folder: --data-dir, else {{{DataFolderHint}}}):
+          save.db              the save: coins, level, board, settings
+          game.log             every log line of the last runs (rolls over at 1 MiB)
+          analytics.jsonl      the game's own event record
+          merge-arena.lock     held while a game runs on the folder
+
+        Exit codes:
+          0    done
+          1    could not run: no display or OpenGL 3.3, an unusable data folder or save, or
+               another game already on the data folder
+          2    bad command line, or a replay aiming at a target not on the window
+          129, 130, 143
+               closed by SIGHUP, SIGINT or SIGTERM (on Windows: the console closed, Ctrl+C)
         """;
+
+    private static string DataFolderHint =>
+        OperatingSystem.IsWindows() ? @"%APPDATA%\merge-arena"
+        : OperatingSystem.IsMacOS() ? "~/.config/merge-arena"
+        : "$XDG_DATA_HOME/merge-arena or ~/.local/share/merge-arena";
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using MergeArena.Desktop.Ads;
 using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
+using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Haptics;
 using MergeArena.Desktop.Platform;
 using MergeArena.Desktop.Rendering;
@@ -11,6 +12,7 @@ using MergeArena.Engine.Ads;
 using MergeArena.Engine.Random;
 using MergeArena.Game.Ads;
 using MergeArena.Game.Content.Scenes;
+using MergeArena.Game.Robot;
 using MergeArena.Game.State;
 using Raylib_cs;
 
@@ -45,6 +47,9 @@ public sealed class GameHost : IDisposable
     private readonly SaveNotice notice;
     private bool pointerWasDown;
     private int probedLoad = -1;
+    private bool outputFailed;
+    private RobotWorkshop? workshop;
+    private int workshopLoad = -1;
 
     public GameHost(HostOptions options, GameEngine engine, ReplayFile? replayFile)
     {
@@ -62,11 +67,19 @@ public sealed class GameHost : IDisposable
         }
         if (options.RecordFile is { } record)
         {
-            recorder = new ReplayRecorder(record, seed!.Value, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A recording asked for runs as one even when its file cannot be written, so the run is the same.
             if (!options.IsScripted) Raylib.SetTargetFPS(60);
-            engine.Log.Info($"Recording: {Path.GetFullPath(record)}");
+            try
+            {
+                recorder = ReplayRecorder.Start(record, seed!.Value, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Log);
+            }
+            catch (OutputException ex)
+            {
+                outputFailed = true;
+                engine.Log.Error($"Recording: {ex.Message}");
+            }
         }
-        fixedStep = options.FixedStep || recorder is not null;
+        fixedStep = options.FixedStep || options.RecordFile is not null;
         if (options.Verbose) probe = new SlowFrameProbe(engine.Log);
         scene = new SceneRenderer(engine.Log);
         fonts = new FontCache(engine.Log);
@@ -94,8 +107,8 @@ public sealed class GameHost : IDisposable
     public FrameStats Stats => stats;
 
     /// <summary>
-    /// Runs until the window closes, <paramref name="stop"/> is cancelled or the quit time passes; false when the
-    /// screenshot could not be written.
+    /// Runs until the window closes, <paramref name="stop"/> is cancelled or the quit time passes; false when an output
+    /// (screenshot, layout, frame dump, recording) could not be written, each such failure said in one error line.
     /// </summary>
     public bool Run(int firstScene, CancellationToken stop = default)
     {
@@ -103,12 +116,18 @@ public sealed class GameHost : IDisposable
         engine.Scenes.LoadSceneNow(firstScene);
         if (engine.Scenes.ActiveSceneName == SceneList.Startup) warmUp = new TitleCardWarmUp(engine, scene, ui);
         PointAdsProbe();
-        try { return Loop(stop); }
+        try
+        {
+            if (!Loop(stop)) outputFailed = true;
+        }
         finally
         {
             WindowPlace.Remember(engine.Prefs);
             WriteLayout();
+            scene.WritePendingDump();
+            if (recorder is not null && !recorder.Finish()) outputFailed = true;
         }
+        return !outputFailed && !scene.DumpFailed;
     }
 
     private bool Loop(CancellationToken stop)
@@ -121,6 +140,8 @@ public sealed class GameHost : IDisposable
             // A player who looks away pauses the game; a scripted run has no player and never pauses.
             var paused = !options.IsScripted && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             if (!paused) StepFrame();
+            // A signal met during the step is answered now, not after drawing a frame that may be slow.
+            if (stop.IsCancellationRequested) break;
             probe?.Mark(0);
             var done = options.QuitAfterSeconds is { } quit && engine.Time.UnscaledTime >= quit - 1e-4f;
             Raylib.BeginDrawing();
@@ -156,7 +177,11 @@ public sealed class GameHost : IDisposable
     {
         var dt = fixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
         var frameEnd = engine.Time.UnscaledTime + dt;
-        if (recorder is not null) recorder.FrameTime = frameEnd;
+        if (recorder is not null)
+        {
+            recorder.FrameTime = frameEnd;
+            recorder.TakingText = TakingText();
+        }
         if (replay is not null) replay.Feed(input, frameEnd);
         else FeedLiveInput();
         UpdateScreenSize();
@@ -179,18 +204,30 @@ public sealed class GameHost : IDisposable
         if (engine.Scenes.FindObjectOfType<Velmora_AdManager>() is { } manager) manager.probe_url = url;
     }
 
+    /// <summary>Whether the robot workshop is asking for a name, looked up once a scene load.</summary>
+    private bool TakingText()
+    {
+        if (workshopLoad != engine.Scenes.LoadCount)
+        {
+            workshopLoad = engine.Scenes.LoadCount;
+            workshop = engine.Scenes.FindObjectOfType<RobotWorkshop>();
+        }
+        return workshop is { Naming: true };
+    }
+
     private void WriteLayout()
     {
         if (options.LayoutFile is not { } file) return;
         try
         {
             UpdateScreenSize();
-            targets.Write(file);
+            OutputFile.Write(file, targets.Write);
             engine.Log.Info($"Layout: {Path.GetFullPath(file)}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (OutputException ex)
         {
-            engine.Log.Error($"Layout: could not write {file}: {ex.Message}");
+            outputFailed = true;
+            engine.Log.Error($"Layout: {ex.Message}");
         }
     }
 
@@ -268,26 +305,40 @@ public sealed class GameHost : IDisposable
         if (engine.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Reads the frame before it is shown (TakeScreenshot would drop the folder of the path).</summary>
+    /// <summary>
+    /// Reads the frame before it is shown and writes it as a PNG through our own file, since Raylib's export says
+    /// it wrote a file it could not.
+    /// </summary>
     private bool Screenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
-        var path = Path.GetFullPath(file);
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            var png = Png(image);
+            OutputFile.Write(file, s => s.Write(png));
+            engine.Log.Info($"Screenshot: {Path.GetFullPath(file)}");
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (OutputException ex)
         {
-            engine.Log.Error($"Screenshot: cannot create the folder of {path}: {ex.Message}");
+            engine.Log.Error($"Screenshot: {ex.Message}");
             return false;
         }
-        var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (written) engine.Log.Info($"Screenshot: {path}");
-        else engine.Log.Error($"Screenshot: could not write {path}");
-        return written;
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] Png(Image image)
+    {
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data is null || size <= 0) throw new OutputException("the frame could not be encoded as a PNG");
+        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        finally { Raylib.MemFree(data); }
     }
 
     /// <summary>A window closed by the player still leaves the screenshot asked for: the last frame, drawn again.</summary>

@@ -2,15 +2,14 @@ using MergeArena.Desktop.Scenes;
 using MergeArena.Engine;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Content.Scenes;
-using MergeArena.Game.State;
 
 namespace MergeArena.Desktop.Host;
 
 /// <summary>
 /// While the title card shows, the game scene is built, played a few frames, reloaded and every panel opened in an
 /// engine of its own with an in-memory save, on a thread of its own, so the real hand-over finds its code compiled.
-/// The game's single-instance statics are taken before and put back before the real engine loads its next scene,
-/// which waits for the rehearsal: the real engine never sees a rehearsal object.
+/// Each engine keeps its own single instances, so the real engine never sees a rehearsal object; its next scene load
+/// waits for a rehearsal still running, so two builds of the game scene never run at once.
 /// </summary>
 public sealed class SceneRehearsal : IDisposable
 {
@@ -18,7 +17,6 @@ public sealed class SceneRehearsal : IDisposable
 
     private readonly GameEngine real;
     private readonly GameEngine rehearsal = new() { LogExceptions = true };
-    private readonly Action restoreStatics;
     private readonly Task played;
     private bool finished;
     private volatile bool abandoned;
@@ -30,9 +28,8 @@ public sealed class SceneRehearsal : IDisposable
         HostScenes.Register(rehearsal);
         rehearsal.Screen.Width = real.Screen.Width;
         rehearsal.Screen.Height = real.Screen.Height;
-        restoreStatics = GameStatics.Keep();
         real.Scenes.Loading += Finish;
-        played = Task.Run(Play);
+        played = Task.Run(() => rehearsal.RunHere(Play));
     }
 
     /// <summary>True once the rehearsal's thread is done and its engine may be drawn from the main thread.</summary>
@@ -42,8 +39,8 @@ public sealed class SceneRehearsal : IDisposable
     public GameEngine Engine => rehearsal;
 
     /// <summary>
-    /// Waits for the rehearsal and puts the statics back; runs by itself when the real engine starts a load. A rehearsal
-    /// that failed is logged and changes nothing for the game.
+    /// Waits for the rehearsal; runs by itself when the real engine starts a load. A rehearsal that failed is logged and
+    /// changes nothing for the game.
     /// </summary>
     public void Finish()
     {
@@ -52,7 +49,6 @@ public sealed class SceneRehearsal : IDisposable
         real.Scenes.Loading -= Finish;
         try { played.Wait(); }
         catch (AggregateException ex) { real.Log.Warn($"Rehearsal: the game scene could not be rehearsed: {ex.InnerException?.Message}"); }
-        restoreStatics();
     }
 
     private void Play()

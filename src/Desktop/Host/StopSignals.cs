@@ -10,6 +10,7 @@ public sealed class StopSignals : IDisposable
 {
     private readonly CancellationTokenSource stop = new();
     private readonly List<PosixSignalRegistration> registrations = new();
+    private readonly ManualResetEventSlim saved = new();
 
     public StopSignals()
     {
@@ -20,6 +21,8 @@ public sealed class StopSignals : IDisposable
                 context.Cancel = true;
                 Received ??= context.Signal;
                 stop.Cancel();
+                // Windows ends the program once a closed console's or a shutdown's handler returns: hold it until saved.
+                if (OperatingSystem.IsWindows() && context.Signal is PosixSignal.SIGHUP or PosixSignal.SIGTERM) saved.Wait(TimeSpan.FromSeconds(4.5));
             }));
         }
     }
@@ -28,6 +31,9 @@ public sealed class StopSignals : IDisposable
 
     /// <summary>The first signal that asked to stop, or null.</summary>
     public PosixSignal? Received { get; private set; }
+
+    /// <summary>The last frame is saved: a handler holding the program open may let it end.</summary>
+    public void Saved() => saved.Set();
 
     public static int ExitCode(PosixSignal signal) => 128 + signal switch
     {
@@ -40,5 +46,6 @@ public sealed class StopSignals : IDisposable
     {
         foreach (var registration in registrations) registration.Dispose();
         stop.Dispose();
+        saved.Dispose();
     }
 }

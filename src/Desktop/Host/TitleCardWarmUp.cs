@@ -37,11 +37,14 @@ public sealed class TitleCardWarmUp(GameEngine real, SceneRenderer scene, UiRend
         }
         // What is left at the hand-over is dropped: the game makes it on first use, as without a warm-up.
         if (real.Scenes.ActiveSceneName != SceneList.Startup) Release();
-        else if (rehearsal.IsPlayed)
-        {
-            var start = Stopwatch.GetTimestamp();
-            while (pieces.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMs) pieces.Dequeue()();
-        }
+        // The rehearsal's components run in these pieces: for their length this thread is the rehearsal engine's.
+        else if (rehearsal.IsPlayed) rehearsal.Engine.RunHere(DoPieces);
+    }
+
+    private void DoPieces()
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (pieces.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMs) pieces.Dequeue()();
     }
 
     private void Plan()

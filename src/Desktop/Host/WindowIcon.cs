@@ -9,40 +9,42 @@ namespace MergeArena.Desktop.Host;
 public static class WindowIcon
 {
     public const int Size = 64;
-    private const int Model = 52;
     private static readonly Color Rim = new(255, 201, 60, 255);
     private static readonly Color Face = new(61, 139, 255, 255);
 
     public static void Set(PortraitStudio portraits)
     {
-        var icon = Draw(portraits);
+        var icon = Draw(portraits, Size);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>Writes the same picture as a PNG file, for a desktop menu entry; false when it could not be written.</summary>
-    public static bool Export(PortraitStudio portraits, string path)
+    /// <summary>Writes the picture at <paramref name="size"/> pixels as a PNG file; false when it could not be written.</summary>
+    public static bool Export(PortraitStudio portraits, string path, int size)
     {
-        var icon = Draw(portraits);
+        var icon = Draw(portraits, size);
         var written = Raylib.ExportImage(icon, path);
         Raylib.UnloadImage(icon);
         return written;
     }
 
-    private static Image Draw(PortraitStudio portraits)
+    // Drawn at each size rather than scaled, so the small icons stay sharp; the 64-pixel one keeps its 4-pixel rim.
+    private static Image Draw(PortraitStudio portraits, int size)
     {
-        var icon = Raylib.GenImageColor(Size, Size, Color.Blank);
-        Raylib.ImageDrawCircle(ref icon, Size / 2, Size / 2, Size / 2 - 1, Rim);
-        Raylib.ImageDrawCircle(ref icon, Size / 2, Size / 2, Size / 2 - 5, Face);
+        var rim = Math.Max(1, (int)MathF.Round(size / 16f));
+        var model = size * 13 / 16;
+        var icon = Raylib.GenImageColor(size, size, Color.Blank);
+        Raylib.ImageDrawCircle(ref icon, size / 2, size / 2, size / 2 - 1, Rim);
+        Raylib.ImageDrawCircle(ref icon, size / 2, size / 2, size / 2 - 1 - rim, Face);
         var portrait = UnitPortraits.Monster(Cadre.MonsterLevels);
-        if (portraits.Picture(portrait, Model, Model, portrait.Yaw) is { } picture)
+        if (portraits.Picture(portrait, model, model, portrait.Yaw) is { } picture)
         {
-            var model = Raylib.LoadImageFromTexture(picture);
+            var drawn = Raylib.LoadImageFromTexture(picture);
             // Render textures come out upside down.
-            Raylib.ImageFlipVertical(ref model);
-            const int inset = (Size - Model) / 2;
-            Raylib.ImageDraw(ref icon, model, new Rectangle(0, 0, Model, Model), new Rectangle(inset, inset, Model, Model), Color.White);
-            Raylib.UnloadImage(model);
+            Raylib.ImageFlipVertical(ref drawn);
+            var inset = (size - model) / 2;
+            Raylib.ImageDraw(ref icon, drawn, new Rectangle(0, 0, model, model), new Rectangle(inset, inset, model, model), Color.White);
+            Raylib.UnloadImage(drawn);
         }
         return icon;
     }

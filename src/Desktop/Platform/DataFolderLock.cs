@@ -1,3 +1,5 @@
+using MergeArena.Engine.Logging;
+
 namespace MergeArena.Desktop.Platform;
 
 /// <summary>
@@ -27,7 +29,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (UnauthorizedAccessException ex)
         {
-            throw new DataFolderException($"cannot use the data folder '{folder}': {ex.Message}", ex);
+            throw new DataFolderException($"cannot use the data folder '{Quote.Input(folder)}': {Quote.Input(ex.Message)}", ex);
         }
     }
 

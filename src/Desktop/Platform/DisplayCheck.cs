@@ -2,20 +2,29 @@ using System.Runtime.InteropServices;
 
 namespace MergeArena.Desktop.Platform;
 
-/// <summary>Explains a missing display before and after the window is tried.</summary>
+/// <summary>Explains a missing display or OpenGL before the window is tried, in the words of the platform.</summary>
 public static partial class DisplayCheck
 {
-    public const string Hint = "On a headless machine run it under a virtual screen: xvfb-run -a dotnet run --project src/Desktop";
+    /// <summary>What to do without a display: a virtual screen on Linux; elsewhere the desktop itself.</summary>
+    public static string Hint =>
+        OperatingSystem.IsWindows() ? "Start it from the Windows desktop, not from a service or a remote shell without one."
+        : OperatingSystem.IsMacOS() ? "Start it from the desktop of a logged-in user."
+        : $"On a headless machine run it under a virtual screen: xvfb-run -a {HowStarted()}";
 
-    /// <summary>On X11/Wayland systems, a message when neither DISPLAY nor WAYLAND_DISPLAY is set; otherwise null.</summary>
+    /// <summary>Null when the window can be opened; else the one line for the player.</summary>
+    public static string? Problem() => MissingDisplayMessage() ?? WindowProbe.Problem();
+
+    /// <summary>On X11 systems, a message when DISPLAY is unset or its server does not answer; otherwise null.</summary>
     public static string? MissingDisplayMessage()
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
+        // The window layer speaks X11 only; a Wayland desktop serves it through Xwayland, which sets DISPLAY.
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? $"no display: neither DISPLAY nor WAYLAND_DISPLAY is set, and the game needs one to open its window. {Hint}"
-                : null;
+                : "no X display: only WAYLAND_DISPLAY is set, and the game opens its window through X11. " +
+                  "Enable Xwayland in the desktop's settings (it sets DISPLAY), or start the game in an X11 session.";
         // Raylib crashes rather than failing when the X server does not answer, so ask it first.
         return XServerAnswers() ? null : WindowFailedMessage();
     }
@@ -51,10 +60,14 @@ public static partial class DisplayCheck
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    public static string WindowFailedMessage()
+    public static string WindowFailedMessage(string? detail = null)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var where = string.IsNullOrEmpty(display) ? "" : $" on display '{display}'";
-        return $"could not open a window{where} (no usable display or OpenGL 3.3). {Hint}";
+        var where = string.IsNullOrEmpty(display) || OperatingSystem.IsWindows() ? "" : $" on display '{display}'";
+        return $"could not open a window{where} ({detail ?? "no usable display or OpenGL 3.3"}). {Hint}";
     }
+
+    // The packaged build's launcher, else the source tree's command.
+    private static string HowStarted() =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? "dotnet") == "dotnet" ? "dotnet run --project src/Desktop" : "merge-arena";
 }

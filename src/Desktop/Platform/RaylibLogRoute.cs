@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace MergeArena.Desktop.Platform;
 
 /// <summary>
-/// Sends Raylib's own messages into the game's log instead of the terminal: its warnings are details of what the
-/// game reports in its own words (no sound device, no window), so they are logged as information; its errors as errors.
+/// Sends Raylib's own messages into the game's log at their own level: information, warnings and errors. The
+/// terminal leaves out all but its errors (see <see cref="NativeLinesFilter"/>): the game reports what matters in its own words.
 /// </summary>
 public static unsafe partial class RaylibLogRoute
 {
@@ -37,7 +37,8 @@ public static unsafe partial class RaylibLogRoute
                 TraceLogLevel.Error or TraceLogLevel.Fatal => "ERROR: ",
                 _ => "",
             };
-            target?.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Info, "Raylib: " + tag + text);
+            var logged = level >= (int)TraceLogLevel.Error ? LogLevel.Error : level == (int)TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info;
+            target?.Write(logged, "Raylib: " + tag + text);
         }
         catch (Exception)
         {

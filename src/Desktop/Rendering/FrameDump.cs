@@ -13,9 +13,9 @@ public sealed record FrameDump(int Width, int Height, Color Background, Camera3D
 {
     private const string Magic = "frame-dump 2";
 
-    public void Write(string path)
+    public void Write(Stream stream)
     {
-        using var w = new BinaryWriter(File.Create(path), Encoding.UTF8);
+        using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         w.Write(Magic);
         w.Write(Width);
         w.Write(Height);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Desktop.Files;
 using MergeArena.Engine;
 using MergeArena.Engine.Logging;
 using MergeArena.Engine.Rendering;
@@ -54,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
     /// UI's 2D calls made after it, up to the next <see cref="Draw"/> or the renderer's end.
     /// </summary>
     public void DumpNextFrame(string path) => dumpFile = path;
+
+    /// <summary>True when the frame dump asked for could not be written.</summary>
+    public bool DumpFailed { get; private set; }
 
     /// <summary>
     /// The last drawn scene's light as its camera sees it: where it travels along the view's right, up and forward
@@ -122,18 +126,20 @@ public sealed class SceneRenderer : IDisposable
         dumpedParticleColors = null;
     }
 
-    private void WritePendingDump()
+    /// <summary>Writes the frame dump now if one is waiting for the end of its UI calls.</summary>
+    public void WritePendingDump()
     {
         if (pendingDump is null || dumpFile is null) return;
         Draw2D.Recording = null;
         try
         {
-            pendingDump.Write(dumpFile);
+            OutputFile.Write(dumpFile, pendingDump.Write);
             log.Info($"Frame dump: {Path.GetFullPath(dumpFile)} ({pendingDump.Batches.Count} draws, {pendingDump.Ui.Count} UI calls)");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (OutputException ex)
         {
-            log.Error($"Frame dump: could not write {dumpFile}: {ex.Message}");
+            DumpFailed = true;
+            log.Error($"Frame dump: {ex.Message}");
         }
         pendingDump = null;
         dumpFile = null;

@@ -1,3 +1,3 @@
 namespace MergeArena.Desktop.Replay;
 
-public enum ReplayEventKind { Key, PointerDown, PointerUp, PointerMove, Tap, Drag, Pad, Stick }
+public enum ReplayEventKind { Key, PointerDown, PointerUp, PointerMove, Tap, Drag, Pad, Stick, Text }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeArena.Desktop.Host;
 using MergeArena.Engine.Input;
+using MergeArena.Engine.Logging;
 
 namespace MergeArena.Desktop.Replay;
 
@@ -64,8 +65,11 @@ public sealed class ReplayPlayer(ReplayFile file, ScreenTargets targets)
                 case ReplayEventKind.PointerUp:
                     input.ReleasePointer(e.Position ?? input.PointerPosition);
                     break;
+                case ReplayEventKind.Text:
+                    foreach (var c in e.Text!) input.TypeChar(c);
+                    break;
                 case ReplayEventKind.Tap:
-                    var at = targets.Control(e.Target!) ?? throw Missing(e, $"no visible control or object '{e.Target}'");
+                    var at = targets.Control(e.Target!) ?? throw Missing(e, $"no visible control or object '{Quote.Input(e.Target!)}'");
                     input.PressPointer(at);
                     tapRelease = at;
                     return;
@@ -95,5 +99,5 @@ public sealed class ReplayPlayer(ReplayFile file, ScreenTargets targets)
     }
 
     private ReplayTargetException Missing(ReplayEvent e, string what) =>
-        new($"replay {file.Name}, line {e.Line} (t={e.Time:0.###} s): {what}");
+        new($"replay {Quote.Input(file.Name)}, line {e.Line} (t={e.Time:0.###} s): {what}");
 }

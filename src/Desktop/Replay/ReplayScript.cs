@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Text.Json;
 using MergeArena.Desktop.Cli;
+using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Platform;
+using MergeArena.Engine.Logging;
 
 namespace MergeArena.Desktop.Replay;
 
 /// <summary>
 /// Parses a replay: one JSON object a line, <c>{"t":1.5,"key":"N"}</c>, <c>{"t":2,"pointer":"down","x":300,"y":700}</c>,
-/// <c>{"t":3,"tap":"btn_fight"}</c> or <c>{"t":4,"drag":{"from":0,"to":2}}</c>, and at most one line without a time
+/// <c>{"t":3,"tap":"btn_fight"}</c>, <c>{"t":4,"drag":{"from":0,"to":2}}</c> or <c>{"t":5,"text":"typed"}</c>, and at most one line without a time
 /// that says how the session was recorded: <c>{"seed":7,"window":"600x1000","fixed_step":true}</c>.
 /// </summary>
 public static class ReplayScript
@@ -17,6 +19,8 @@ public static class ReplayScript
 
     public static ReplayFile Load(string path, int maxBytes = MaxBytes)
     {
+        // A FIFO or a device would block the open, or never end.
+        if (FileKind.NotRegular(path) is { } kind) throw new ReplayFormatException($"replay '{Quote.Input(path)}' is {kind}, not a regular file");
         string[] lines;
         try
         {
@@ -28,7 +32,7 @@ public static class ReplayScript
             {
                 bytes.Write(buffer, 0, read);
                 if (bytes.Length > maxBytes)
-                    throw new ReplayFormatException($"replay '{path}' is larger than {maxBytes / (1024 * 1024)} MiB (or is not a regular file)");
+                    throw new ReplayFormatException($"replay '{Quote.Input(path)}' is larger than {maxBytes / (1024 * 1024)} MiB");
             }
             bytes.Position = 0;
             using var reader = new StreamReader(bytes);
@@ -38,7 +42,7 @@ public static class ReplayScript
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayFormatException($"cannot read replay '{path}': {ex.Message}");
+            throw new ReplayFormatException($"cannot read replay '{Quote.Input(path)}': {Quote.Input(ex.Message)}");
         }
         return Parse(lines, path);
     }
@@ -67,7 +71,7 @@ public static class ReplayScript
             }
             catch (Exception ex) when (ex is JsonException or FormatException)
             {
-                throw new ReplayFormatException($"replay {name}, line {i + 1}: {ex.Message}");
+                throw new ReplayFormatException($"replay {Quote.Input(name)}, line {i + 1}: {ex.Message}");
             }
         }
         // Stable: events sharing a time keep their file order.
@@ -88,13 +92,13 @@ public static class ReplayScript
                 "window" => throw new FormatException("\"window\" must be a size like \"600x1000\""),
                 "fixed_step" when v.ValueKind is JsonValueKind.True or JsonValueKind.False => file with { FixedStep = v.GetBoolean() },
                 "fixed_step" => throw new FormatException("\"fixed_step\" must be true or false"),
-                _ => throw new FormatException($"a line without a time \"t\" takes \"seed\", \"window\" and \"fixed_step\", not \"{property.Name}\""),
+                _ => throw new FormatException($"a line without a time \"t\" takes \"seed\", \"window\" and \"fixed_step\", not \"{Quote.Input(property.Name)}\""),
             };
         }
         return file;
     }
 
-    private static readonly string[] EventKinds = ["key", "pointer", "tap", "drag", "pad", "stick"];
+    private static readonly string[] EventKinds = ["key", "pointer", "tap", "drag", "pad", "stick", "text"];
 
     private static ReplayEvent ParseEvent(JsonElement root, int line)
     {
@@ -102,7 +106,7 @@ public static class ReplayScript
             !double.IsFinite(time) || time < 0)
             throw new FormatException("\"t\" must be a number of seconds, 0 or more");
         var kinds = EventKinds.Where(k => root.TryGetProperty(k, out _)).ToArray();
-        if (kinds.Length != 1) throw new FormatException("expected exactly one of \"key\", \"pad\", \"stick\", \"pointer\", \"tap\" or \"drag\"");
+        if (kinds.Length != 1) throw new FormatException("expected exactly one of \"key\", \"pad\", \"stick\", \"pointer\", \"tap\", \"drag\" or \"text\"");
         var value = root.GetProperty(kinds[0]);
         return kinds[0] switch
         {
@@ -113,6 +117,9 @@ public static class ReplayScript
             "drag" => Drag(time, value, line),
             "pad" => Pad(time, value, line),
             "stick" => Stick(time, value, line),
+            "text" => value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text
+                ? new ReplayEvent(time, ReplayEventKind.Text, Text: text, Line: line)
+                : throw new FormatException("\"text\" must be the characters to type, e.g. \"typed\""),
             _ => Pointer(time, root, value, line),
         };
     }
@@ -122,7 +129,7 @@ public static class ReplayScript
         var keyName = key.ValueKind == JsonValueKind.String ? key.GetString()! : "";
         return KeyMap.TryParseName(keyName, out var k)
             ? new ReplayEvent(time, ReplayEventKind.Key, k, Line: line)
-            : throw new FormatException($"unknown key '{key}' (letters, digits, Space, Enter, Escape, Tab, Backspace, Up, Down, Left, Right, F1 to F12)");
+            : throw new FormatException($"unknown key '{Quote.Input(key.ToString())}' (letters, digits, Space, Enter, Escape, Tab, Backspace, Up, Down, Left, Right, F1 to F12)");
     }
 
     private static ReplayEvent Pad(double time, JsonElement pad, int line)
@@ -130,7 +137,7 @@ public static class ReplayScript
         var name = pad.ValueKind == JsonValueKind.String ? pad.GetString()! : "";
         return PadMap.TryParseName(name, out var button)
             ? new ReplayEvent(time, ReplayEventKind.Pad, Line: line, Pad: button)
-            : throw new FormatException($"unknown gamepad button '{pad}' ({string.Join(", ", PadMap.All.Select(p => PadMap.NameOf(p.Button)))})");
+            : throw new FormatException($"unknown gamepad button '{Quote.Input(pad.ToString())}' ({string.Join(", ", PadMap.All.Select(p => PadMap.NameOf(p.Button)))})");
     }
 
     private static ReplayEvent Stick(double time, JsonElement stick, int line)
@@ -156,7 +163,7 @@ public static class ReplayScript
             "down" => ReplayEventKind.PointerDown,
             "up" => ReplayEventKind.PointerUp,
             "move" => ReplayEventKind.PointerMove,
-            _ => throw new FormatException($"\"pointer\" must be \"down\", \"up\" or \"move\", not {pointer.GetRawText()}"),
+            _ => throw new FormatException($"\"pointer\" must be \"down\", \"up\" or \"move\", not {Quote.Input(pointer.GetRawText())}"),
         };
         var hasX = TryCoordinate(root, "x", out var x);
         var hasY = TryCoordinate(root, "y", out var y);

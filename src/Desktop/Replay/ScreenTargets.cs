@@ -58,9 +58,8 @@ public sealed class ScreenTargets(GameEngine engine)
     }
 
     /// <summary>Writes <see cref="All"/> as a JSON array.</summary>
-    public void Write(string path)
+    public void Write(Stream stream)
     {
-        using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartArray();
         foreach (var target in All())

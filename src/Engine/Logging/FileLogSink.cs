@@ -12,19 +12,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultLimit = 1024 * 1024;
 
+    /// <summary>The longest message kept whole; a longer one is cut there (a quarter of a small file's cap at most).</summary>
+    public const int MaxLineChars = 16 * 1024;
+
     private readonly long limit;
-    private readonly TextWriter errors;
+    private readonly TerminalWriter errors;
     private FileStream? stream;
     private (LogLevel Level, string Message)? last;
     private int repeats;
     private bool failureSaid;
 
     /// <summary>Opens (or creates) the file; throws when it cannot be opened at all, as an unusable folder should.</summary>
-    public FileLogSink(string path, long limit = DefaultLimit, TextWriter? errors = null)
+    public FileLogSink(string path, long limit = DefaultLimit, TerminalWriter? errors = null)
     {
         Path = path;
         this.limit = limit;
-        this.errors = errors ?? Console.Error;
+        this.errors = errors ?? TerminalWriter.Error;
         stream = Open();
     }
 
@@ -62,7 +65,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Append(LogLevel level, string message)
     {
         var tag = level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN", _ => "INFO" };
-        var bytes = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {tag} {message}\n");
+        var bytes = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {tag} {Fit(message)}\n");
         try
         {
             stream ??= Open();
@@ -75,6 +78,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             failureSaid = true;
             errors.WriteLine($"merge-arena: the log {Path} cannot be written ({ex.Message}); its lines are dropped and the game goes on.");
         }
+    }
+
+    // However much is logged at once, the file stays under its cap and one line cannot push the previous file out.
+    private string Fit(string message)
+    {
+        var most = (int)Math.Min(MaxLineChars, limit / 4);
+        return message.Length <= most ? message : $"{message[..most]} … (cut from {message.Length} characters)";
     }
 
     // A rename is atomic: killed at any point, every line is in the file or in the previous one.

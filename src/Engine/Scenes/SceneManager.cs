@@ -89,6 +89,7 @@ public sealed class SceneManager
     /// <summary>Builds a scene at once, without waiting for a frame end: the host's first scene.</summary>
     public void LoadSceneNow(int index)
     {
+        engine.MakeCurrent();
         requestedScene = index;
         PerformLoad();
     }

@@ -11,7 +11,7 @@ namespace MergeArena.Game.Ads;
 /// </summary>
 public sealed class CustomAdmanager : Component
 {
-    public static CustomAdmanager instance = null!;
+    public static CustomAdmanager instance => SingleInstance.Of<CustomAdmanager>()!;
 
     public bool want_ToShow_advertisePanel;
     public SceneObject? Advertise_Panel;
@@ -19,7 +19,7 @@ public sealed class CustomAdmanager : Component
 
     protected override void Awake()
     {
-        SingleInstance.NewestReplaces(ref instance, this);
+        SingleInstance.NewestReplaces(this);
     }
 
     /// <summary>Whether a request would reach the network at all; ad buttons show it.</summary>

@@ -15,7 +15,7 @@ public sealed class Velmora_AdManager : Component
 {
     public const string DefaultProbeUrl = "https://example.com/";
 
-    public static Velmora_AdManager instance = null!;
+    public static Velmora_AdManager instance => SingleInstance.Of<Velmora_AdManager>()!;
 
     public AdSize Top_Banner_Type = AdSize.Banner;
     public AdPosition Top_banner_Position = AdPosition.Top;
@@ -38,13 +38,13 @@ public sealed class Velmora_AdManager : Component
 
     private IAdNetwork Sdk => Engine.Ads;
 
-    /// <summary>The live manager of this engine, if any; one left over from another engine does not count.</summary>
+    /// <summary>The live manager of the asker's engine, if any.</summary>
     public static Velmora_AdManager? LiveInstance(Component asker) =>
-        IsLive(instance) && instance.Engine == asker.Engine ? instance : null;
+        SingleInstance.Of<Velmora_AdManager>(asker.Engine) is { } manager && IsLive(manager) ? manager : null;
 
     protected override void Awake()
     {
-        SingleInstance.KeepFirst(ref instance, this);
+        SingleInstance.KeepFirst(this);
     }
 
     protected override void Start()

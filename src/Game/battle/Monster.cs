@@ -116,6 +116,7 @@ public sealed class Monster : Component
                 // No blow lands once the battle is over, given up included.
                 if (monster.active && game_controller_script.game_run)
                 {
+                    game_controller_script.Events.RaiseSwung(this, monster);
                     monster.decrease_health(damage);
                     if (!is_enemy) instantiate_text_coin(enemy.Transform, monster.text_pref);
                 }
@@ -129,7 +130,11 @@ public sealed class Monster : Component
             else if (warrior is not null && active)
             {
                 Engine.Log.Info("in");
-                if (warrior.active && game_controller_script.game_run) warrior.decrease_health(damage);
+                if (warrior.active && game_controller_script.game_run)
+                {
+                    game_controller_script.Events.RaiseSwung(this, warrior);
+                    warrior.decrease_health(damage);
+                }
                 if (!warrior.active)
                 {
                     ChooseNextTarget();
@@ -146,11 +151,14 @@ public sealed class Monster : Component
     {
         health -= nbr;
         bar_field.FillAmount = (float)health / max_health;
+        var events = game_controller_script.Events;
+        events.RaiseHit(this, nbr);
         if (health > 0) return;
         active = false;
         bar_field.FillAmount = 0f;
         bar_field.GameObject.SetActive(false);
         canvas_parrent.SetActive(false);
+        events.RaiseFell(this);
         if (is_enemy) enemies_script.remove_from_active_monsters(this);
         else Players_script.remove_from_active_monsters(this);
         agent.Enabled = false;
@@ -162,7 +170,8 @@ public sealed class Monster : Component
     public void instantiate_text_coin(Transform enemy, ObjectTemplate pref)
     {
         Engine.Log.Info("coins");
-        CoinText.Pay(this, enemy, pref, hit_coin);
+        Takings.Pay(game_controller_script.Events, enemy.GameObject.GetComponent<Monster>(), hit_coin);
+        CoinText.Show(this, enemy, pref, hit_coin);
     }
 
     // Melee units of the other side first, archers when no melee unit is left.

@@ -1,79 +1,33 @@
-using MergeArena.Engine.Scenes;
 using MergeArena.Game.Board;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Battle;
 
 /// <summary>The player's team roster: the living units of the board, kept in step with the cells.</summary>
-public sealed class Players : Component
+public sealed class Players : Roster
 {
-    public List<Monster> list_active_monsters = new();
-    public List<Warrior> list_active_warriors = new();
     public Enemies enemies_script = null!;
-    public GameController game_controller_script = null!;
+
+    protected override Roster Opponents => enemies_script;
 
     protected override void Start()
     {
-        game_controller_script = Engine.Scenes.FindObjectOfType<GameController>()!;
+        base.Start();
         enemies_script = Engine.Scenes.FindObjectOfType<Enemies>()!;
     }
 
-    public Monster? get_active_monster() =>
-        list_active_monsters.Count == 0 ? null : list_active_monsters[Engine.Random.Range(0, list_active_monsters.Count)];
+    public void choose_enemy_for_fight_start() => SendAtOpponents(wakeIdle: true);
 
-    public Warrior? get_active_warrior() =>
-        list_active_warriors.Count == 0 ? null : list_active_warriors[Engine.Random.Range(0, list_active_warriors.Count)];
+    public void choose_another_enemy_for_fight() => SendOneAtOpponents();
 
-    public void choose_enemy_for_fight_start()
+    public void check_if_all_players_died() => EndIfFallen();
+
+    public void stop_all_players() => StopAll();
+
+    protected override void ReportFallen()
     {
-        foreach (var monster in list_active_monsters)
-        {
-            monster.agent.Enabled = true;
-            if (enemies_script.get_active_monster() is { } enemy) monster.set_destination(enemy.Transform);
-            else if (enemies_script.get_active_warrior() is { } archer) monster.set_destination(archer.Transform);
-        }
-        foreach (var warrior in list_active_warriors) warrior.animate_warrior("hit");
-    }
-
-    public void choose_another_enemy_for_fight()
-    {
-        if (list_active_monsters.Count == 0 || enemies_script.list_active_monsters.Count == 0) return;
-        get_active_monster()!.set_destination(enemies_script.get_active_monster()!.Transform);
-    }
-
-    public void remove_from_active_monsters(Monster mons)
-    {
-        list_active_monsters.Remove(mons);
-        check_if_all_players_died();
-    }
-
-    public void remove_from_active_warriors(Warrior war)
-    {
-        list_active_warriors.Remove(war);
-        check_if_all_players_died();
-    }
-
-    public void check_if_all_players_died()
-    {
-        if (list_active_warriors.Count != 0 || list_active_monsters.Count != 0) return;
-        if (!game_controller_script.game_run) return;
-        // Cleared before anything else is called, so nothing below can report a second result.
-        game_controller_script.game_run = false;
-        stop_all_players();
-        enemies_script.stop_all_enemies();
         UiManager.instance.show_lose();
-        enemies_script.win_animation();
-    }
-
-    public void stop_all_players()
-    {
-        foreach (var monster in list_active_monsters) monster.agent.Enabled = false;
-    }
-
-    public void win_animation()
-    {
-        foreach (var monster in list_active_monsters) monster.animate_monster("win");
-        foreach (var warrior in list_active_warriors) warrior.animate_warrior("win");
+        game_controller_script.Events.RaiseLost();
     }
 
     public void change_monster(Monster mns_from, Monster mns_to)
@@ -95,4 +49,25 @@ public sealed class Players : Component
     public void add_to_list_active_monster(Monster mns) => list_active_monsters.Add(mns);
 
     public void add_to_list_active_warrior(Warrior war) => list_active_warriors.Add(war);
+
+    /// <summary>The unit a cell shows of a kind joins the end of the roster.</summary>
+    internal void Join(Cadre cell, TroopKind kind)
+    {
+        if (kind == TroopKind.Monster) add_to_list_active_monster(cell.active_monster);
+        else add_to_list_active_warrior(cell.active_warrior);
+    }
+
+    /// <summary>The unit a cell shows of a kind leaves the roster.</summary>
+    internal void Leave(Cadre cell, TroopKind kind)
+    {
+        if (kind == TroopKind.Monster) remove_from_list_monster(cell.active_monster);
+        else remove_from_list_warrior(cell.active_warrior);
+    }
+
+    /// <summary>A moved unit keeps its place in the roster: the body of the new cell takes the old one's.</summary>
+    internal void Swap(Cadre from, Cadre to, TroopKind kind)
+    {
+        if (kind == TroopKind.Monster) change_monster(from.active_monster, to.active_monster);
+        else change_warrior(from.active_warrior, to.active_warrior);
+    }
 }

@@ -57,11 +57,14 @@ public sealed class Warrior : Component
     {
         health -= nbr;
         bar_field.FillAmount = (float)health / max_health;
+        var events = game_controller_script.Events;
+        events.RaiseHit(this, nbr);
         if (health > 0) return;
         active = false;
         bar_field.FillAmount = 0f;
         bar_field.GameObject.SetActive(false);
         canvas_parrent.SetActive(false);
+        events.RaiseFell(this);
         if (is_enemy) enemies_script.remove_from_active_warriors(this);
         else Players_script.remove_from_active_warriors(this);
         animate_warrior("die");

@@ -61,12 +61,12 @@ public sealed class Weapon : Component
             if (enemy?.GetComponent<Monster>() is { } monster)
             {
                 if (monster.active) monster.decrease_health(damage);
-                if (!is_enemy) instantiate_text_coin(monster.text_pref);
+                if (!is_enemy) Pay(monster, monster.text_pref);
             }
             else if (enemy?.GetComponent<Warrior>() is { } warrior)
             {
                 if (warrior.active) warrior.decrease_health(damage);
-                if (!is_enemy) instantiate_text_coin(warrior.text_pref);
+                if (!is_enemy) Pay(warrior, warrior.text_pref);
             }
         }
         Transform.Position = first_pos;
@@ -75,5 +75,12 @@ public sealed class Weapon : Component
         is_active = false;
     }
 
-    public void instantiate_text_coin(ObjectTemplate pref) => CoinText.Pay(this, enemy!.Transform, pref, hit_coin);
+    public void instantiate_text_coin(ObjectTemplate pref) => CoinText.Show(this, enemy!.Transform, pref, hit_coin);
+
+    // Every player arrow that arrives pays, whether or not its victim was still standing.
+    private void Pay(Component victim, ObjectTemplate pref)
+    {
+        Takings.Pay(game_controller_script.Events, victim, hit_coin);
+        instantiate_text_coin(pref);
+    }
 }

@@ -56,77 +56,106 @@ public sealed class Cadre : Component
 
     public SceneObject select_object_to_move_warrior() => warriors_parent;
 
-    public void hide_all_monster()
+    /// <summary>The top level of a kind.</summary>
+    public static int TopLevel(TroopKind kind) => kind == TroopKind.Monster ? MonsterLevels : WarriorLevels;
+
+    /// <summary>The unit the cell holds, or null when it is empty.</summary>
+    public BoardUnit? Unit =>
+        has_din ? new BoardUnit(TroopKind.Monster, (int)monster_type)
+        : has_warrior ? new BoardUnit(TroopKind.Warrior, (int)warrior_type)
+        : null;
+
+    /// <summary>The carrier a kind's bodies stand under; it is what a drag moves.</summary>
+    public SceneObject Carrier(TroopKind kind) => kind == TroopKind.Monster ? dinosaur_parent : warriors_parent;
+
+    /// <summary>The body of a kind the cell shows now (its Monster or Warrior).</summary>
+    public Component Shown(TroopKind kind) => kind == TroopKind.Monster ? active_monster : active_warrior;
+
+    public void hide_all_monster() => HideAll(TroopKind.Monster);
+
+    public void hide_all_warriors() => HideAll(TroopKind.Warrior);
+
+    public void add_monster() => Add(TroopKind.Monster);
+
+    public void add_warrior() => Add(TroopKind.Warrior);
+
+    public void active_by_type_monster(monster_type_enum tp) => Show(TroopKind.Monster, (int)tp);
+
+    public void active_by_type_warrior(warrior_type_enum tp) => Show(TroopKind.Warrior, (int)tp);
+
+    public void upgrate_level_and_active__monster(monster_type_enum tp) => Upgrade(TroopKind.Monster, (int)tp);
+
+    public void upgrate_level_and_active__warrior(warrior_type_enum tp) => Upgrade(TroopKind.Warrior, (int)tp);
+
+    /// <summary>Whether the cell holds a unit of a kind, and which level; level 0 with none.</summary>
+    internal void Hold(TroopKind kind, bool holds, int level)
     {
-        foreach (var body in list_dinosaurs) body.SetActive(false);
+        if (kind == TroopKind.Monster)
+        {
+            has_din = holds;
+            monster_type = (monster_type_enum)level;
+        }
+        else
+        {
+            has_warrior = holds;
+            warrior_type = (warrior_type_enum)level;
+        }
     }
 
-    public void hide_all_warriors()
+    internal void HideAll(TroopKind kind)
     {
-        foreach (var body in list_warriors) body.SetActive(false);
+        foreach (var body in Bodies(kind)) body.SetActive(false);
     }
 
-    public void add_monster()
+    /// <summary>A bought unit: the level-1 body of a kind shows and joins the player's roster.</summary>
+    internal void Add(TroopKind kind)
     {
-        has_din = true;
-        list_dinosaurs[0].SetActive(true);
-        active_monster = list_dinosaurs[0].GetComponent<Monster>()!;
-        monster_type = monster_type_enum.level_1;
-        Players_script.list_active_monsters.Add(active_monster);
+        Bodies(kind)[0].SetActive(true);
+        Take(kind, 0);
+        Hold(kind, true, 1);
+        Players_script.Join(this, kind);
     }
 
-    public void add_warrior()
+    /// <summary>Shows the body of a level of a kind; an out-of-range level shows nothing.</summary>
+    internal void Show(TroopKind kind, int level)
     {
-        has_warrior = true;
-        list_warriors[0].SetActive(true);
-        active_warrior = list_warriors[0].GetComponent<Warrior>()!;
-        warrior_type = warrior_type_enum.level_1;
-        Players_script.list_active_warriors.Add(active_warrior);
+        if (level < 1 || level > TopLevel(kind)) return;
+        Bodies(kind)[level - 1].SetActive(true);
+        Take(kind, level - 1);
     }
 
-    public void active_by_type_monster(monster_type_enum tp)
+    /// <summary>
+    /// The merge's new unit: the body one level up shows. The first time a kind reaches that level it is unlocked
+    /// and its reveal opens.
+    /// </summary>
+    internal void Upgrade(TroopKind kind, int level)
     {
-        var level = (int)tp;
-        if (level < 1 || level > MonsterLevels) return;
-        list_dinosaurs[level - 1].SetActive(true);
-        active_monster = list_dinosaurs[level - 1].GetComponent<Monster>()!;
-    }
-
-    public void active_by_type_warrior(warrior_type_enum tp)
-    {
-        var level = (int)tp;
-        if (level < 1 || level > WarriorLevels) return;
-        list_warriors[level - 1].SetActive(true);
-        active_warrior = list_warriors[level - 1].GetComponent<Warrior>()!;
-    }
-
-    public void upgrate_level_and_active__monster(monster_type_enum tp)
-    {
-        var level = (int)tp;
-        if (level < 1 || level >= MonsterLevels) return;
-        hide_all_monster();
-        list_dinosaurs[level].SetActive(true);
-        active_monster = list_dinosaurs[level].GetComponent<Monster>()!;
-        monster_type = (monster_type_enum)(level + 1);
+        if (level < 1 || level >= TopLevel(kind)) return;
+        HideAll(kind);
+        Bodies(kind)[level].SetActive(true);
+        Take(kind, level);
+        Hold(kind, true, level + 1);
         var state = GameManager.instance;
-        var unlocked = state.get_count_active_monster();
+        var monster = kind == TroopKind.Monster;
+        var unlocked = monster ? state.get_count_active_monster() : state.get_count_active_warrior();
         if (unlocked != level) return;
-        state.set_count_active_monster(unlocked + 1);
-        UiManager.instance.show_panel_new_character_monster();
+        if (monster)
+        {
+            state.set_count_active_monster(unlocked + 1);
+            UiManager.instance.show_panel_new_character_monster();
+        }
+        else
+        {
+            state.set_count_active_warrior(unlocked + 1);
+            UiManager.instance.show_panel_new_character_warrior();
+        }
     }
 
-    public void upgrate_level_and_active__warrior(warrior_type_enum tp)
+    private List<SceneObject> Bodies(TroopKind kind) => kind == TroopKind.Monster ? list_dinosaurs : list_warriors;
+
+    private void Take(TroopKind kind, int index)
     {
-        var level = (int)tp;
-        if (level < 1 || level >= WarriorLevels) return;
-        hide_all_warriors();
-        list_warriors[level].SetActive(true);
-        active_warrior = list_warriors[level].GetComponent<Warrior>()!;
-        warrior_type = (warrior_type_enum)(level + 1);
-        var state = GameManager.instance;
-        var unlocked = state.get_count_active_warrior();
-        if (unlocked != level) return;
-        state.set_count_active_warrior(unlocked + 1);
-        UiManager.instance.show_panel_new_character_warrior();
+        if (kind == TroopKind.Monster) active_monster = Bodies(kind)[index].GetComponent<Monster>()!;
+        else active_warrior = Bodies(kind)[index].GetComponent<Warrior>()!;
     }
 }

@@ -6,6 +6,7 @@ using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Game.Ads;
 using MergeArena.Game.Battle;
+using MergeArena.Game.Events;
 using MergeArena.Game.Screens;
 using MergeArena.Game.State;
 
@@ -43,6 +44,12 @@ public sealed class GameController : Component
     public Cadre? Ref_cadre;
     public SceneObject rendomComboardWobbetPanel = null!;
 
+    /// <summary>What the rules of this scene did, for the looks and sounds to listen to.</summary>
+    public GameEvents Events { get; } = new();
+
+    // The cell under the carried unit, any cell: where a drop that goes home was refused.
+    private Cadre? over;
+
     private const string MonsterMove = "monster";
     private const string WarriorMove = "warrior";
     private const float DragHeight = 0.5f;
@@ -62,7 +69,7 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
-        if (!game_run || board_locked)
+        if (Locked)
         {
             // A panel that opens mid-drag takes the pointer: the carried unit goes home now, not at some later press.
             send_carried_home();
@@ -78,62 +85,59 @@ public sealed class GameController : Component
         if (input.PointerUp) release();
     }
 
+    /// <summary>
+    /// The board takes no pick-up, hover, carry or drop while the game is paused (a modal panel, the battle's end)
+    /// or from the fight start on.
+    /// </summary>
+    public bool Locked => !game_run || board_locked;
+
     public void active_move()
     {
+        if (Locked) return;
         // A unit's drawn body is hit before the floor of a cell it is drawn over.
         if (!CastPointer(cadre_layer | unit_layer, out var hit) || CellOf(hit.GameObject) is not { } c) return;
         PickUp(c);
     }
 
-    /// <summary>Picks up the unit on a cell, as a press on it does; false when the cell is empty or a unit is already carried.</summary>
+    /// <summary>Picks up the unit on a cell, as a press on it does; false when the cell is empty, a unit is already carried or the board is locked.</summary>
     public bool PickUp(Cadre c)
     {
-        if (can_move) return false;
-        var cell = c.GameObject;
-        if (c.has_din)
+        if (Locked || can_move || c.Unit is not { } unit) return false;
+        can_move = true;
+        type_move = unit.Kind == TroopKind.Monster ? MonsterMove : WarriorMove;
+        clicked_object = c.GameObject;
+        character = c.Carrier(unit.Kind).Transform;
+        if (unit.Kind == TroopKind.Monster)
         {
-            can_move = true;
-            type_move = MonsterMove;
-            clicked_object = cell;
             Ref_cadre = c;
-            character = c.dinosaur_parent.Transform;
             c.active_monster.animate_monster("fly");
         }
-        else if (c.has_warrior)
-        {
-            can_move = true;
-            type_move = WarriorMove;
-            clicked_object = cell;
-            character = c.warriors_parent.Transform;
-        }
-        else
-        {
-            return false;
-        }
         c.active = true;
+        over = null;
+        Events.RaisePickedUp(c);
         return true;
     }
 
     public void select_cadre()
     {
-        if (!CastPointer(cadre_layer, out var hit) || !can_move) return;
+        if (Locked || !can_move) return;
+        if (!CastPointer(cadre_layer, out var hit))
+        {
+            over = null;
+            return;
+        }
         Hover(hit.GameObject.GetComponent<Cadre>()!);
     }
 
     /// <summary>The carried unit is over a cell: it becomes the drop's candidate where the unit may go there.</summary>
     public void Hover(Cadre c)
     {
-        if (!can_move) return;
-        var s = clicked_object!.GetComponent<Cadre>()!;
-        var cell = c.GameObject;
-        // A top-level unit merges with nothing, so another one is no candidate; its own cell always is.
-        var acceptable = (!c.has_din && !c.has_warrior)
-                         || c.active
-                         || c == s
-                         || (c.monster_type == s.monster_type && type_move == MonsterMove && (int)c.monster_type < Cadre.MonsterLevels)
-                         || (c.warrior_type == s.warrior_type && type_move == WarriorMove && (int)c.warrior_type < Cadre.WarriorLevels);
-        if (!acceptable) return;
+        if (Locked || !can_move) return;
+        over = c;
+        // A cell that once was the candidate stays one; the source always is.
+        if (!c.active && DropRule.Decide(Carried, c) == DropOutcome.Refuse) return;
 
+        var cell = c.GameObject;
         current_object = cell;
         c.color_cadre();
         if (previous_object is null)
@@ -150,6 +154,13 @@ public sealed class GameController : Component
         previous_object = current_object;
     }
 
+    /// <summary>The cell the carried unit came from; only while a unit is carried.</summary>
+    public Cadre Carried => clicked_object!.GetComponent<Cadre>()!;
+
+    /// <summary>What dropping the carried unit now would do: on its candidate, or home when it has none.</summary>
+    public DropOutcome Pending =>
+        current_object?.GetComponent<Cadre>() is { } t ? DropRule.Decide(Carried, t) : DropOutcome.Stay;
+
     public void move_object()
     {
         if (!CastPointer(ground_layer, out var hit) || !can_move) return;
@@ -159,7 +170,7 @@ public sealed class GameController : Component
     /// <summary>Holds the carried unit at drag height over a point of the ground.</summary>
     public void CarryTo(Vector3 ground)
     {
-        if (!can_move) return;
+        if (Locked || !can_move) return;
         current_position_ray = new Vector3(ground.X, DragHeight, ground.Z);
         character!.Position = current_position_ray;
     }
@@ -167,19 +178,18 @@ public sealed class GameController : Component
     /// <summary>The drop at pointer up: move, merge or put back, then end the drag.</summary>
     public void release()
     {
-        if (current_object is null)
-        {
-            can_move = false;
-            return;
-        }
-        var t = current_object.GetComponent<Cadre>()!;
-        var s = clicked_object!.GetComponent<Cadre>()!;
+        if (Locked || !can_move) return;
+        var s = Carried;
+        // No candidate (a unit picked by its body and never carried over a cell it may go to): it goes home.
+        var t = current_object?.GetComponent<Cadre>() ?? s;
         t.hide_color_cadre();
-        if (type_move == MonsterMove) release_monster(s, t);
-        else release_warrior(s, t);
-
+        var outcome = Drop(s, t);
         t.active = false;
+        var at = over;
         end_drag();
+        if (outcome == DropOutcome.Move) Events.RaiseMoved(s, t);
+        else if (outcome == DropOutcome.Merge) Events.RaiseMerged(s, t);
+        else WentHome(s, at);
     }
 
     /// <summary>Stops all board input until the next load; a unit being carried goes back to its cell.</summary>
@@ -205,7 +215,16 @@ public sealed class GameController : Component
             t.active = false;
         }
         s.active = false;
+        var at = over;
         end_drag();
+        WentHome(s, at);
+    }
+
+    // A unit that goes home over another cell was refused there; over its own cell, or none, it was only put down.
+    private void WentHome(Cadre source, Cadre? at)
+    {
+        if (at is not null && at != source) Events.RaiseRefused(source, at);
+        else Events.RaiseReturned(source);
     }
 
     private void end_drag()
@@ -214,89 +233,43 @@ public sealed class GameController : Component
         current_object = null;
         clicked_object = null;
         previous_object = null;
+        over = null;
         can_move = false;
     }
 
-    private void release_monster(Cadre s, Cadre t)
+    // Carries out the rule's answer on the cells, the player's roster and the store; both kinds alike.
+    private DropOutcome Drop(Cadre s, Cadre t)
     {
-        if (t == s)
+        var outcome = DropRule.Decide(s, t);
+        if (s.Unit is not { } unit) return DropOutcome.Refuse;
+        var kind = unit.Kind;
+        put_back(s.Carrier(kind), s);
+        if (outcome == DropOutcome.Move)
         {
-            put_back(s.dinosaur_parent, s);
-        }
-        // A unit bought into the candidate during the drag counts here: a cell never takes a second unit.
-        else if (t.monster_type == monster_type_enum.none && !t.has_warrior)
-        {
-            s.has_din = false;
-            t.has_din = true;
-            put_back(s.dinosaur_parent, s);
-            t.monster_type = s.monster_type;
-            s.hide_all_monster();
-            t.active_by_type_monster(s.monster_type);
+            s.Hold(kind, false, unit.Level);
+            t.Hold(kind, true, unit.Level);
+            s.HideAll(kind);
+            t.Show(kind, unit.Level);
             get_to_list_empty_cadres(s);
             delete_from_list_cadres(t);
-            players_scripts.change_monster(s.active_monster, t.active_monster);
-            s.monster_type = monster_type_enum.none;
+            players_scripts.Swap(s, t, kind);
+            s.Hold(kind, false, 0);
             save_details_cadres();
         }
-        // Two top-level units cannot merge: taking the drop would only lose the dragged one.
-        else if (t.monster_type == s.monster_type && (int)t.monster_type < Cadre.MonsterLevels)
+        else if (outcome == DropOutcome.Merge)
         {
             t.effect_two.Play();
-            s.has_din = false;
-            players_scripts.remove_from_list_monster(s.active_monster);
-            players_scripts.remove_from_list_monster(t.active_monster);
-            put_back(s.dinosaur_parent, s);
-            s.hide_all_monster();
-            t.upgrate_level_and_active__monster(t.monster_type);
+            s.Hold(kind, false, unit.Level);
+            players_scripts.Leave(s, kind);
+            players_scripts.Leave(t, kind);
+            s.HideAll(kind);
+            t.Upgrade(kind, unit.Level);
             get_to_list_empty_cadres(s);
-            players_scripts.add_to_list_active_monster(t.active_monster);
-            s.monster_type = monster_type_enum.none;
+            players_scripts.Join(t, kind);
+            s.Hold(kind, false, 0);
             save_details_cadres();
         }
-        else
-        {
-            put_back(s.dinosaur_parent, s);
-        }
-    }
-
-    private void release_warrior(Cadre s, Cadre t)
-    {
-        if (t == s)
-        {
-            put_back(s.warriors_parent, s);
-        }
-        else if (t.warrior_type == warrior_type_enum.none && !t.has_din)
-        {
-            s.has_warrior = false;
-            t.has_warrior = true;
-            put_back(s.warriors_parent, s);
-            t.warrior_type = s.warrior_type;
-            s.hide_all_warriors();
-            t.active_by_type_warrior(s.warrior_type);
-            get_to_list_empty_cadres(s);
-            delete_from_list_cadres(t);
-            players_scripts.change_warrior(s.active_warrior, t.active_warrior);
-            s.warrior_type = warrior_type_enum.none;
-            save_details_cadres();
-        }
-        else if (t.warrior_type == s.warrior_type && (int)t.warrior_type < Cadre.WarriorLevels)
-        {
-            t.effect_two.Play();
-            s.has_warrior = false;
-            players_scripts.remove_from_list_warrior(s.active_warrior);
-            players_scripts.remove_from_list_warrior(t.active_warrior);
-            put_back(s.warriors_parent, s);
-            s.hide_all_warriors();
-            t.upgrate_level_and_active__warrior(t.warrior_type);
-            get_to_list_empty_cadres(s);
-            players_scripts.add_to_list_active_warrior(t.active_warrior);
-            s.warrior_type = warrior_type_enum.none;
-            save_details_cadres();
-        }
-        else
-        {
-            put_back(s.warriors_parent, s);
-        }
+        return outcome;
     }
 
     private static void put_back(SceneObject carrier, Cadre source) => carrier.Transform.Position = source.pos.Position;
@@ -361,24 +334,29 @@ public sealed class GameController : Component
         }
     }
 
-    public void add_monster_to_scene()
-    {
-        if (list_empty_cadres.Count == 0) return;
-        var c = list_empty_cadres[0];
-        c.add_monster();
-        c.effect_one.Play();
-        GlobalAudioPlayer.PlaySFX("addmonstersound");
-        delete_from_list_cadres(c);
-    }
+    public void add_monster_to_scene() => Place(TroopKind.Monster);
 
-    public void add_warrior_to_scene()
+    public void add_warrior_to_scene() => Place(TroopKind.Warrior);
+
+    // A bought unit goes to the first empty cell. The effect and the sound both draw from the game's random source,
+    // and each kind has always drawn them in its own order: kept, so a seed replays the same.
+    private void Place(TroopKind kind)
     {
         if (list_empty_cadres.Count == 0) return;
         var c = list_empty_cadres[0];
-        c.add_warrior();
-        GlobalAudioPlayer.PlaySFX("addworriorsound");
-        c.effect_one.Play();
+        c.Add(kind);
+        if (kind == TroopKind.Monster)
+        {
+            c.effect_one.Play();
+            GlobalAudioPlayer.PlaySFX("addmonstersound");
+        }
+        else
+        {
+            GlobalAudioPlayer.PlaySFX("addworriorsound");
+            c.effect_one.Play();
+        }
         delete_from_list_cadres(c);
+        Events.RaisePlaced(c);
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class AudioPlayer : Component
 
     protected override void Awake()
     {
-        GlobalAudioPlayer.audioPlayer = this;
+        SingleInstance.NewestReplaces(this);
         source = GetComponent<AudioSource>();
     }
 

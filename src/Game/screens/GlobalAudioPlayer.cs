@@ -6,7 +6,8 @@ namespace MergeArena.Game.Screens;
 /// <summary>Static access point to the scene's effect player; calls are dropped while no live player exists.</summary>
 public static class GlobalAudioPlayer
 {
-    public static AudioPlayer? audioPlayer;
+    /// <summary>The effect player of the engine this thread runs, the newest one its scenes built.</summary>
+    public static AudioPlayer? audioPlayer => SingleInstance.Of<AudioPlayer>();
 
     public static void PlaySFX(string sfxName)
     {

@@ -10,13 +10,13 @@ namespace MergeArena.Game.Screens;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager instance = null!;
+    public static SoundManager instance => SingleInstance.Of<SoundManager>()!;
 
     public Sounds[] sounds = Array.Empty<Sounds>();
 
     protected override void Awake()
     {
-        if (!SingleInstance.KeepFirst(ref instance, this)) return;
+        if (!SingleInstance.KeepFirst(this)) return;
         foreach (var s in sounds)
         {
             s.audio = GameObject.AddComponent<AudioSource>(a =>

@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Events;
 
 namespace MergeArena.Game.Screens;
 
@@ -25,16 +26,22 @@ public sealed class SpinPrize : Component
 
     private static readonly Vector2 Right = new(1f, 0f);
 
+    // The spinner belongs to the game scene's HUD, whose board controller holds the scene's events.
+    private static GameEvents? Events => Component.IsLive(UiManager.instance) ? UiManager.instance.Events : null;
+
+    /// <summary>The scale's bands, left to right: what a claim pays by and what the panel draws.</summary>
+    public static readonly IReadOnlyList<SpinBand> Bands =
+    [
+        new(-250f, -160f, 2), new(-160f, -52f, 3), new(-52f, 57f, 5), new(57f, 165f, 4), new(165f, 250f, 2),
+    ];
+
     /// <summary>The band containing x, lower bound in, upper bound out; null outside −250 … 250.</summary>
-    public static int? BandAt(float x) => x switch
+    public static int? BandAt(float x)
     {
-        >= -250f and < -160f => 2,
-        >= -160f and < -52f => 3,
-        >= -52f and < 57f => 5,
-        >= 57f and < 165f => 4,
-        >= 165f and < 250f => 2,
-        _ => null,
-    };
+        foreach (var band in Bands)
+            if (x >= band.From && x < band.To) return band.Multiplier;
+        return null;
+    }
 
     // Taken before the first frame, so a claim that comes before the arrow has moved never pays × (0 − 1).
     protected override void Awake() => multi = BandAt(arrow.AnchoredPosition.X) ?? 1;
@@ -44,6 +51,7 @@ public sealed class SpinPrize : Component
         Engine.Time.TimeScale = 1f;
         direction = Right;
         no_thanks_wait();
+        Events?.RaiseSpinnerSpun();
     }
 
     protected override void Update()
@@ -85,11 +93,17 @@ public sealed class SpinPrize : Component
         Engine.Time.TimeScale = 1f;
         active = false;
         wait_ads_video();
+        Events?.RaiseSpinnerStopped(multi);
     }
 
     public void Complete_ads_video(bool completed)
     {
-        if (completed) UiManager.instance.increase_money(total_earning * (multi - 1));
+        if (completed)
+        {
+            var prize = total_earning * (multi - 1);
+            UiManager.instance.increase_money(prize);
+            Events?.RaisePaid(null, prize);
+        }
         Engine.Scenes.ReloadActiveScene();
     }
 

@@ -6,6 +6,7 @@ using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Ads;
 using MergeArena.Game.Board;
+using MergeArena.Game.Events;
 using MergeArena.Game.State;
 
 namespace MergeArena.Game.Screens;
@@ -15,7 +16,7 @@ public sealed class UiManager : Component
 {
     public const int PriceStep = 128;
 
-    public static UiManager instance = null!;
+    public static UiManager instance => SingleInstance.Of<UiManager>()!;
 
     public SceneObject new_character_monster_panel = null!, new_character_warrior_panel = null!;
     public SceneObject card_panel = null!;
@@ -48,12 +49,15 @@ public sealed class UiManager : Component
     private static GameManager State => GameManager.instance;
     private static SoundManager Sound => SoundManager.instance;
 
+    /// <summary>The scene's rule events; the HUD tells the fight start, the result moments and the reveals.</summary>
+    public GameEvents Events => gameController.Events;
+
     /// <summary>"+" then the level's takings then "M", as every result label shows them.</summary>
     public string EarningsText => "+" + total_coin_in_level + "M";
 
     protected override void Awake()
     {
-        SingleInstance.NewestReplaces(ref instance, this);
+        SingleInstance.NewestReplaces(this);
         gameController.PanelComborad();
     }
 
@@ -80,62 +84,50 @@ public sealed class UiManager : Component
         else txt_coin_warrior.Text = State.get_actual_coin_warrior().ToString();
     }
 
+    public void btn_add_monster() => Buy(TroopKind.Monster);
+
+    public void btn_add_warrior() => Buy(TroopKind.Warrior);
+
+    public void btn_add_monster_ads() => BuyWithAd(TroopKind.Monster);
+
+    public void btn_add_warrior_ads() => BuyWithAd(TroopKind.Warrior);
+
+    public void Complete_ads_video_mosnter(bool completed) => PlaceFree(TroopKind.Monster, completed);
+
+    public void Complete_ads_video_warrior(bool completed) => PlaceFree(TroopKind.Warrior, completed);
+
     // With a full board a monster purchase still plays "deploy"; the warrior purchase checks the board first.
-    public void btn_add_monster()
+    private void Buy(TroopKind kind)
     {
+        var monster = kind == TroopKind.Monster;
         _vibrate();
-        Sound.Play("deploy");
+        if (monster) Sound.Play("deploy");
         if (gamecontroller_script.list_empty_cadres.Count == 0) return;
-        if (State.getcoin() < State.get_actual_coin_monster()) return;
-        gamecontroller_script.add_monster_to_scene();
+        if (!monster) Sound.Play("deploy");
+        var price = monster ? State.get_actual_coin_monster() : State.get_actual_coin_warrior();
+        if (State.getcoin() < price) return;
+        if (monster) gamecontroller_script.add_monster_to_scene();
+        else gamecontroller_script.add_warrior_to_scene();
         gamecontroller_script.save_details_cadres();
-        PayAndRaise(State.get_actual_coin_monster(), State.set_actual_coin_monster, txt_coin_monster);
+        PayAndRaise(price, monster ? State.set_actual_coin_monster : State.set_actual_coin_warrior, monster ? txt_coin_monster : txt_coin_warrior);
         if (State.getcoin() < State.get_actual_coin_monster()) ShowFree(btn_monster_ads, btn_monster_);
         if (State.getcoin() < State.get_actual_coin_warrior()) ShowFree(btn_warrior_ads, btn_warrior_);
-        LogEvent("btn_add_monster");
+        LogEvent(monster ? "btn_add_monster" : "btn_add_warrior");
     }
 
-    public void btn_add_warrior()
+    private void BuyWithAd(TroopKind kind)
     {
         _vibrate();
         if (gamecontroller_script.list_empty_cadres.Count == 0) return;
         Sound.Play("deploy");
-        if (State.getcoin() < State.get_actual_coin_warrior()) return;
-        gamecontroller_script.add_warrior_to_scene();
-        gamecontroller_script.save_details_cadres();
-        PayAndRaise(State.get_actual_coin_warrior(), State.set_actual_coin_warrior, txt_coin_warrior);
-        if (State.getcoin() < State.get_actual_coin_warrior()) ShowFree(btn_warrior_ads, btn_warrior_);
-        if (State.getcoin() < State.get_actual_coin_monster()) ShowFree(btn_monster_ads, btn_monster_);
-        LogEvent("btn_add_warrior");
+        PlaceFree(kind, true);
     }
 
-    public void btn_add_monster_ads()
-    {
-        _vibrate();
-        if (gamecontroller_script.list_empty_cadres.Count == 0) return;
-        Sound.Play("deploy");
-        Complete_ads_video_mosnter(true);
-    }
-
-    public void btn_add_warrior_ads()
-    {
-        _vibrate();
-        if (gamecontroller_script.list_empty_cadres.Count == 0) return;
-        Sound.Play("deploy");
-        Complete_ads_video_warrior(true);
-    }
-
-    public void Complete_ads_video_mosnter(bool completed)
+    private void PlaceFree(TroopKind kind, bool completed)
     {
         if (!completed) return;
-        gamecontroller_script.add_monster_to_scene();
-        gamecontroller_script.save_details_cadres();
-    }
-
-    public void Complete_ads_video_warrior(bool completed)
-    {
-        if (!completed) return;
-        gamecontroller_script.add_warrior_to_scene();
+        if (kind == TroopKind.Monster) gamecontroller_script.add_monster_to_scene();
+        else gamecontroller_script.add_warrior_to_scene();
         gamecontroller_script.save_details_cadres();
     }
 
@@ -168,6 +160,7 @@ public sealed class UiManager : Component
         btn_give_up.SetActive(true);
         gamecontroller_script.players_scripts.choose_enemy_for_fight_start();
         gamecontroller_script.enemies_script.choose_player_for_fight_start();
+        Events.RaiseFightStarted();
         LogEvent("btn_fightClicked");
     }
 
@@ -195,6 +188,7 @@ public sealed class UiManager : Component
         btn_give_up.SetActive(false);
         Sound.Play("lose");
         StartRoutine(RetryRoutine());
+        Events.RaiseGaveUp();
     }
 
     public void show_spinner()
@@ -231,6 +225,7 @@ public sealed class UiManager : Component
     {
         State.setLevel(Saturating.Add(State.getlevel(), 1));
         Engine.Scenes.ReloadActiveScene();
+        Events.RaiseNextLevel();
         LogEvent("btn_next");
     }
 
@@ -239,6 +234,7 @@ public sealed class UiManager : Component
     {
         State.setLevel(Math.Max(0, State.getlevel() - 1));
         Engine.Scenes.ReloadActiveScene();
+        Events.RaisePreviousLevel();
         LogEvent("btn_previous");
     }
 
@@ -255,6 +251,7 @@ public sealed class UiManager : Component
         Sound.Play("upgrade");
         new_character_monster_panel.SetActive(true);
         new_character_monster_panel.GetComponent<NewCharacterMonster>()!.show_unlock_monster();
+        Events.RaiseRevealed(TroopKind.Monster, State.get_count_active_monster());
         LogEvent("show_panel_new_character_monster");
     }
 
@@ -265,6 +262,7 @@ public sealed class UiManager : Component
         Sound.Play("upgrade");
         new_character_warrior_panel.SetActive(true);
         new_character_warrior_panel.GetComponent<NewCharacterWarrior>()!.show_unlock_warrior();
+        Events.RaiseRevealed(TroopKind.Warrior, State.get_count_active_warrior());
         LogEvent("show_panel_new_character_warrior");
     }
 
@@ -376,10 +374,12 @@ public sealed class UiManager : Component
 
     private void PayAndRaise(int price, Action<int> setPrice, Label priceLabel)
     {
-        State.setcoin(State.getcoin() - price);
+        State.setcoin(Saturating.Subtract(State.getcoin(), price));
         txt_mmoney.Text = State.getcoin().ToString();
-        setPrice(price + PriceStep);
-        priceLabel.Text = (price + PriceStep).ToString();
+        // A price at the top stays there: the next purchase costs as much, never a wrapped negative price.
+        var next = Saturating.Add(price, PriceStep);
+        setPrice(next);
+        priceLabel.Text = next.ToString();
     }
 
     private void ClosePanel(SceneObject panel, string? analyticsEvent)

@@ -9,14 +9,14 @@ namespace MergeArena.Game.State;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager instance = null!;
+    public static GameManager instance => SingleInstance.Of<GameManager>()!;
 
     /// <summary>The board's cells, each saved as one monster and one archer slot; the board's layout follows it.</summary>
     public const int SlotCount = 15;
 
     protected override void Awake()
     {
-        SingleInstance.KeepFirst(ref instance, this);
+        SingleInstance.KeepFirst(this);
         onstartfirsttime();
     }
 

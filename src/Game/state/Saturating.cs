@@ -4,4 +4,6 @@ namespace MergeArena.Game.State;
 public static class Saturating
 {
     public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    public static int Subtract(int a, int b) => (int)Math.Clamp((long)a - b, int.MinValue, int.MaxValue);
 }

@@ -9,15 +9,22 @@ namespace MergeArena.Game.Tests.Presentation;
 /// <summary>The merge, drag, reveal and hit effects only change what is drawn and heard: a session plays out the same without them.</summary>
 public sealed class EffectsChangeNoRuleTests
 {
+    public enum Look { All, MergeBurst, DragLook, HitReaction, RevealEntrance }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void A_session_with_the_effects_and_one_without_leave_the_same_save_events_and_log(int seed)
+    [InlineData(1, Look.All)]
+    [InlineData(4, Look.All)]
+    [InlineData(2, Look.MergeBurst)]
+    [InlineData(2, Look.DragLook)]
+    [InlineData(2, Look.HitReaction)]
+    [InlineData(2, Look.RevealEntrance)]
+    public void A_session_with_the_effects_and_one_without_leave_the_same_save_events_and_log(int seed, Look stripped)
     {
-        var dressed = Play(seed, bare: false);
-        var bare = Play(seed, bare: true);
+        var dressed = Play(seed, strip: null);
+        var bare = Play(seed, strip: stripped);
         Assert.Equal(bare.Save, dressed.Save);
         Assert.Equal(bare.Events, dressed.Events);
+        Assert.Equal(bare.RuleEvents, dressed.RuleEvents);
         Assert.Equal(bare.Log, dressed.Log);
     }
 
@@ -45,12 +52,14 @@ public sealed class EffectsChangeNoRuleTests
         Assert.True(entrance.HasEntered);
     }
 
-    private static (string Save, List<string> Events, List<string> Log) Play(int seed, bool bare)
+    private static (string Save, List<string> Events, List<string> RuleEvents, List<string> Log) Play(int seed, Look? strip)
     {
         using var game = GameHarness.Boot(seed: seed);
         game.State.setcoin(5000);
         game.ReloadScene();
-        if (bare) StripEffects(game);
+        if (strip is { } look) StripEffects(game, look);
+        var rules = new RuleEventLog();
+        rules.Follow(game.Board);
         foreach (var buy in new[] { "btn_monster_", "btn_monster_", "btn_monster_", "btn_warrior_", "btn_warrior_" })
         {
             game.Click(buy);
@@ -70,13 +79,23 @@ public sealed class EffectsChangeNoRuleTests
         game.Frames(2);
         game.Click("btn_fight");
         game.RunSeconds(40f);
-        return (Snapshot(game.State), game.Analytics.Events.ToList(), game.Log.Lines.ToList());
+        return (Snapshot(game.State), game.Analytics.Events.ToList(), rules.Lines, game.Log.Lines.ToList());
     }
 
-    private static void StripEffects(GameHarness game)
+    private static void StripEffects(GameHarness game, Look look)
     {
         foreach (var c in game.Engine.Scenes.Components.ToList())
-            if (c is MergeBurst or DragLook or RevealEntrance or HitReaction) c.Enabled = false;
+        {
+            var strip = look switch
+            {
+                Look.MergeBurst => c is MergeBurst,
+                Look.DragLook => c is DragLook,
+                Look.HitReaction => c is HitReaction,
+                Look.RevealEntrance => c is RevealEntrance,
+                _ => c is MergeBurst or DragLook or RevealEntrance or HitReaction,
+            };
+            if (strip) c.Enabled = false;
+        }
     }
 
     private static string Snapshot(GameManager s)

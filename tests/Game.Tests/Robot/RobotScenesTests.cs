@@ -5,7 +5,6 @@ using MergeArena.Engine.UI;
 using MergeArena.Game.Content.Robot;
 using MergeArena.Game.Content.Scenes;
 using MergeArena.Game.Robot;
-using MergeArena.Game.State;
 
 namespace MergeArena.Game.Tests.Robot;
 
@@ -22,7 +21,6 @@ public sealed class RobotScenesTests : IDisposable
     // A fresh engine on the same store: the next visit.
     private void Open(string scene)
     {
-        GameStatics.Reset();
         engine = new GameEngine { Prefs = prefs };
         SceneList.Register(engine);
         engine.Scenes.LoadSceneNow(engine.Scenes.IndexOf(scene));

@@ -44,4 +44,34 @@ public class StateLimitsTests
         Assert.Equal(int.MaxValue, game.State.getlevel());
         Assert.Equal("LEVEL 2147483648", game.TextOf("level_nbr_txt"));
     }
+    [Theory]
+    // The reported wrap: the first purchase lifts the price to the top, the second is refused, nothing goes negative.
+    [InlineData(int.MaxValue, int.MaxValue - 123, 123, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue - 128, 128, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue - 129, 129, int.MaxValue - 1)]
+    [InlineData(int.MaxValue - 1, int.MaxValue, int.MaxValue - 1, int.MaxValue)]
+    public void Two_purchases_near_the_limit_saturate_the_price_and_never_pay_a_wrapped_one(int coins, int price, int coinsAfter, int priceAfter)
+    {
+        using var game = new ScreensGame();
+        game.Restart(s =>
+        {
+            s.setcoin(coins);
+            s.set_actual_coin_monster(price);
+            s.set_actual_coin_warrior(price);
+        });
+
+        for (var i = 0; i < 2; i++)
+        {
+            game.EnsureFreeCell();
+            game.Ui.btn_add_monster();
+        }
+        game.EnsureFreeCell();
+        game.Ui.btn_add_warrior();
+
+        Assert.Equal(coinsAfter, game.State.getcoin());
+        Assert.Equal(priceAfter, game.State.get_actual_coin_monster());
+        Assert.True(game.State.get_actual_coin_warrior() >= price, $"archer price {game.State.get_actual_coin_warrior()}");
+        Assert.Equal(priceAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ui.txt_coin_monster.Text);
+    }
 }

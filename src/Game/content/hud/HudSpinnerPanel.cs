@@ -16,10 +16,8 @@ public static class HudSpinnerPanel
     public const float ArrowMax = 245f;
     public const float ArrowSpeed = 420f;
 
-    private static readonly (float From, float To, string Label, Color Color)[] Bands =
-    {
-        (-250, -160, "×2", Blue), (-160, -52, "×3", Go), (-52, 57, "×5", Gold), (57, 165, "×4", Warm), (165, 250, "×2", Blue),
-    };
+    // The colours of the spinner's bands, left to right; the bands themselves are the spinner's own.
+    private static readonly Color[] BandColors = { Blue, Go, Gold, Warm, Blue };
 
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
@@ -33,11 +31,12 @@ public static class HudSpinnerPanel
             align: TextAlign.Left);
 
         var scale = Box(engine, "scale", card, Place.Center(516, 136, y: 40), Ink);
-        foreach (var (from, to, label, color) in Bands)
+        for (var i = 0; i < SpinPrize.Bands.Count; i++)
         {
-            var band = Box(engine, "band", scale, Place.Center(to - from - 4, 120, x: (from + to) / 2f), color,
-                ImageShape.Rectangle);
-            Caption(engine, band, label, 52f);
+            var (from, to, _) = SpinPrize.Bands[i];
+            var band = Box(engine, "band", scale, Place.Center(to - from - 4, 120, x: (from + to) / 2f),
+                BandColors[i % BandColors.Length], ImageShape.Rectangle);
+            Caption(engine, band, SpinPrize.Bands[i].Label, 52f);
         }
         var arrow = Box(engine, "arrow", scale, Place.Center(70, 80, x: ArrowMin, y: 100), Bright, ImageShape.Arrow);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);

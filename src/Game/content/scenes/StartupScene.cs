@@ -56,6 +56,7 @@ public static class StartupScene
             () => engine.Scenes.LoadScene(SceneList.Game), Key.Enter, fontSize: 84f);
         HudStyle.Button(engine, "btn_robot_workshop", canvas, Place.Center(380, 80, y: -560), HudStyle.Ink, "Robot workshop",
             () => engine.Scenes.LoadScene(SceneList.Robot), Key.B, fontSize: 36f);
+        AddLabel(canvas, "Version", engine.VersionText, 34f, y: -660, Color.Hex("#8A96BF"), bold: false);
 
         ReadableText.Fix(canvas);
 

@@ -3,13 +3,16 @@ using MergeArena.Engine.Animation;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Battle;
+using MergeArena.Game.Board;
+using MergeArena.Game.Events;
 
 namespace MergeArena.Game.Presentation.Battle;
 
 /// <summary>
 /// How a unit takes blows and deals them: a hit flashes it white for a few frames with a small knockback and
-/// sparks, a melee strike shows a swing, and a death falls, fades and leaves a puff of dust. It reads the unit's
-/// health and animation and draws over its pose; it never touches what the battle reads.
+/// sparks, a melee strike shows a swing, and a death falls, fades and leaves a puff of dust. It listens to the
+/// battle's hits and falls of its unit, reads its animation and draws over its pose in the late update of the
+/// frame; it never touches what the battle reads.
 /// </summary>
 public sealed class HitReaction : Component
 {
@@ -33,7 +36,10 @@ public sealed class HitReaction : Component
     private MeshRenderer[] parts = Array.Empty<MeshRenderer>();
     private Color[] colours = Array.Empty<Color>();
     private bool[] shown = Array.Empty<bool>();
-    private int lastHealth;
+    private GameEvents? events;
+    // What the battle told during this frame, shown in its late update.
+    private bool struck;
+    private bool fell;
     private float sinceHit = float.MaxValue;
     private float sinceDeath = float.MaxValue;
     private bool dusted;
@@ -60,9 +66,36 @@ public sealed class HitReaction : Component
         }
     }
 
+    protected override void Start()
+    {
+        events = Engine.Scenes.FindObjectOfType<GameController>()?.Events;
+        if (events is null) return;
+        events.Hit += OnHit;
+        events.Fell += OnFell;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (events is null) return;
+        events.Hit -= OnHit;
+        events.Fell -= OnFell;
+    }
+
+    private bool Mine(Component unit) => unit == (Component?)Melee || unit == (Component?)Archer;
+
+    private void OnHit(Component victim, int damage)
+    {
+        if (damage > 0 && IsActiveAndEnabled && Mine(victim)) struck = true;
+    }
+
+    private void OnFell(Component unit)
+    {
+        if (IsActiveAndEnabled && Mine(unit)) fell = true;
+    }
+
     protected override void OnEnable()
     {
-        lastHealth = Health;
+        struck = fell = false;
         sinceHit = sinceDeath = float.MaxValue;
         dusted = gone = false;
         Paint(1f, white: false);
@@ -74,20 +107,19 @@ public sealed class HitReaction : Component
     protected override void LateUpdate()
     {
         var dt = Engine.Time.DeltaTime;
-        var health = Health;
-        if (health < lastHealth)
+        if (struck)
         {
             sinceHit = 0f;
             Sparks.Play();
             EffectSound.Play(EffectSound.Hit);
             if (IsEnemy) EffectSound.Play(EffectSound.Coin);
-            if (health <= 0 && sinceDeath == float.MaxValue)
+            if (fell && sinceDeath == float.MaxValue)
             {
                 sinceDeath = 0f;
                 EffectSound.Play(EffectSound.Death);
             }
         }
-        lastHealth = health;
+        struck = fell = false;
         if (sinceHit != float.MaxValue) Recoil(dt);
         if (sinceDeath != float.MaxValue && !gone) Fall(dt);
         if (Swing is not null) Strike();

@@ -9,7 +9,8 @@ namespace MergeArena.Game.Presentation.Board;
 /// <summary>
 /// How a drag looks: the carried unit rides high over the others and leans into its motion (its shadow stays on
 /// the ground), the candidate cell is gold for "will merge" and white for "will move", and a refused drop flashes
-/// the cell red while the unit flies home. It reads the board and moves only the unit's body under its carrier.
+/// the cell red while the unit flies home. It listens to the board's pick-ups and drops, asks the board's drop rule
+/// for the colour, and moves only the unit's body under its carrier, in the late update of the frame.
 /// </summary>
 public sealed class DragLook : Component
 {
@@ -32,10 +33,13 @@ public sealed class DragLook : Component
     private Transform? carried;
     private Transform? body;
     private Cadre? source;
-    private int sourceHolding;
     private Vector3 lastCarrier;
     private Vector3 lean;
-    private Cadre? hovered;
+
+    // What the board told during this frame, shown in its late update.
+    private bool picked;
+    private bool dropped;
+    private Cadre? refusedAt;
 
     private Transform? flying;
     private Vector3 flyFrom;
@@ -48,20 +52,45 @@ public sealed class DragLook : Component
     {
         refusalColor = Refusal.Color;
         Refusal.Enabled = false;
+        var events = Board.Events;
+        events.PickedUp += OnPickedUp;
+        events.Moved += OnPutDown;
+        events.Merged += OnPutDown;
+        events.Refused += OnRefused;
+        events.Returned += OnReturned;
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = Board.Events;
+        events.PickedUp -= OnPickedUp;
+        events.Moved -= OnPutDown;
+        events.Merged -= OnPutDown;
+        events.Refused -= OnRefused;
+        events.Returned -= OnReturned;
+    }
+
+    private void OnPickedUp(Cadre from) => picked = IsActiveAndEnabled;
+
+    private void OnPutDown(Cadre from, Cadre to) => dropped = IsActiveAndEnabled;
+
+    private void OnReturned(Cadre from) => dropped = IsActiveAndEnabled;
+
+    private void OnRefused(Cadre from, Cadre over)
+    {
+        dropped = IsActiveAndEnabled;
+        refusedAt = over;
     }
 
     protected override void LateUpdate()
     {
         var dt = Engine.Time.UnscaledDeltaTime;
-        if (Board.character is { } now && Board.clicked_object?.GetComponent<Cadre>() is { } from)
-        {
-            if (now != carried) Pick(now, from);
-            Carry(dt);
-        }
-        else if (carried is not null)
-        {
-            Drop();
-        }
+        if (dropped && carried is not null) Drop(refusedAt);
+        // A unit lifted and put down inside one frame is no longer carried: there is no carry to show.
+        if (picked && Board.character is { } now && Board.clicked_object?.GetComponent<Cadre>() is { } from) Pick(now, from);
+        if (carried is not null) Carry(dt);
+        picked = dropped = false;
+        refusedAt = null;
         FlyHome(dt);
         Flash(dt);
     }
@@ -70,7 +99,6 @@ public sealed class DragLook : Component
     {
         carried = carrier;
         source = from;
-        sourceHolding = MergeBurst.Holding(from);
         body = (from.has_din ? from.active_monster.Transform : from.active_warrior.Transform);
         lastCarrier = carrier.Position;
         lean = Vector3.Zero;
@@ -91,20 +119,12 @@ public sealed class DragLook : Component
         body!.LocalPosition = new Vector3(0f, Lift, 0f);
         body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, local.X * deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, local.Z * deg);
 
-        hovered = CellUnderPointer();
         if (Board.current_object?.GetComponent<Cadre>() is { } candidate && candidate.GameObject.GetComponent<MeshRenderer>() is { } tile)
-            tile.Color = WillMergeInto(candidate) ? WillMerge : WillMove;
+            tile.Color = Board.Pending == DropOutcome.Merge ? WillMerge : WillMove;
     }
 
-    private bool WillMergeInto(Cadre t) =>
-        t != source && (source!.has_din
-            ? t.has_din && t.monster_type == source.monster_type
-            : t.has_warrior && t.warrior_type == source.warrior_type);
-
-    private void Drop()
+    private void Drop(Cadre? refusedAt)
     {
-        var stayed = source is not null && MergeBurst.Holding(source) == sourceHolding;
-        var refusedAt = stayed && hovered is not null && hovered != source ? hovered : null;
         if (refusedAt is not null)
         {
             if (flying is not null) Land();
@@ -126,7 +146,6 @@ public sealed class DragLook : Component
         carried = null;
         body = null;
         source = null;
-        hovered = null;
     }
 
     private void FlyHome(float dt)
@@ -167,12 +186,5 @@ public sealed class DragLook : Component
     {
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
-    }
-
-
-    private Cadre? CellUnderPointer()
-    {
-        var ray = Board.cam.ScreenPointToRay(Engine.Input.PointerPosition);
-        return Engine.Physics.Raycast(ray, Board.cadre_layer, out var hit) ? hit.GameObject.GetComponent<Cadre>() : null;
     }
 }

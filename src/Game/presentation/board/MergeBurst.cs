@@ -8,7 +8,8 @@ namespace MergeArena.Game.Presentation.Board;
 
 /// <summary>
 /// The merge as the player sees it, in the frame of the drop: the new unit pops (1 → 1.3 → 1), a ring bursts
-/// on the ground and "LV n" rises. It only watches the cells, so the board's rules run as if it were not there.
+/// on the ground and "LV n" rises. It listens to the board's merges and draws in the late update of their frame, so
+/// the board's rules run as if it were not there.
 /// </summary>
 public sealed class MergeBurst : Component
 {
@@ -26,7 +27,8 @@ public sealed class MergeBurst : Component
 
     public Label LevelLabel { get; set; } = null!;
 
-    private int[] seen = Array.Empty<int>();
+    // The cell a merge of this frame landed on, shown in this frame's late update.
+    private Cadre? merged;
     private Transform? popping;
     private float age = float.MaxValue;
     private Vector3 origin;
@@ -42,31 +44,24 @@ public sealed class MergeBurst : Component
         labelColor = LevelLabel.Color;
         Ring.Enabled = false;
         LevelTag.SetActive(false);
+        Board.Events.Merged += OnMerged;
+    }
+
+    protected override void OnDestroy() => Board.Events.Merged -= OnMerged;
+
+    private void OnMerged(Cadre from, Cadre into)
+    {
+        if (IsActiveAndEnabled) merged = into;
     }
 
     protected override void LateUpdate()
     {
-        var cells = Board.list_cadres;
-        if (seen.Length != cells.Count)
-        {
-            seen = new int[cells.Count];
-            for (var i = 0; i < cells.Count; i++) seen[i] = Holding(cells[i]);
-        }
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var now = Holding(cells[i]);
-            // Same kind, one level up, in place: only a merge does that to a cell.
-            if (seen[i] != 0 && now == seen[i] + 1) Burst(cells[i], now % 100);
-            seen[i] = now;
-        }
+        if (merged is { Unit: { } unit } cell) Burst(cell, unit.Level);
+        merged = null;
         if (age == float.MaxValue) return;
         age += Engine.Time.UnscaledDeltaTime;
         Animate();
     }
-
-    /// <summary>What a cell holds as one number: the monster level, 100 + the archer level, or 0.</summary>
-    internal static int Holding(Cadre c) =>
-        c.has_din ? (int)c.monster_type : c.has_warrior ? 100 + (int)c.warrior_type : 0;
 
     private void Burst(Cadre cell, int level)
     {
