@@ -100,6 +100,18 @@ public static class ShapePainter
             case ImageShape.Hand:
                 Hand(r, c);
                 break;
+            case ImageShape.Fullscreen:
+                FourCorners(centre, radius, c);
+                break;
+            case ImageShape.Volume:
+                // Five bars rising left to right: how loud, not whether.
+                for (var i = 0; i < 5; i++)
+                {
+                    var barHeight = radius * (0.45f + i * 0.34f);
+                    Draw2D.RoundedRectangle(new Rectangle(centre.X - radius * 0.95f + i * radius * 0.4f, centre.Y + radius * 0.85f - barHeight,
+                        radius * 0.28f, barHeight), 0.4f, 3, c);
+                }
+                break;
             case ImageShape.Vibration:
                 Draw2D.RoundedRectangle(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
                 for (var side = -1; side <= 1; side += 2)
@@ -132,6 +144,22 @@ public static class ShapePainter
         Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.3f, r.Y, w * 0.56f, h * 0.09f), 0.5f, 4, Shade(c, 0.82f));
         for (var k = 0; k < 2; k++)
             Draw2D.Rectangle(new Rectangle(r.X + w * (0.655f + k * 0.12f), r.Y + h * 0.38f, MathF.Max(1f, w * 0.02f), h * 0.14f), Shade(c, 0.7f));
+    }
+
+    // Four corner brackets pointing outwards: the picture grows to the screen's edges.
+    private static void FourCorners(Vector2 centre, float radius, Color c)
+    {
+        var arm = radius * 0.7f;
+        var thick = radius * 0.24f;
+        for (var sx = -1; sx <= 1; sx += 2)
+            for (var sy = -1; sy <= 1; sy += 2)
+            {
+                var corner = centre + new Vector2(sx * radius * 0.9f, sy * radius * 0.9f);
+                var x = sx < 0 ? corner.X : corner.X - arm;
+                var y = sy < 0 ? corner.Y : corner.Y - thick;
+                Draw2D.Rectangle(new Rectangle(x, y, arm, thick), c);
+                Draw2D.Rectangle(new Rectangle(sx < 0 ? corner.X : corner.X - thick, sy < 0 ? corner.Y : corner.Y - arm, thick, arm), c);
+            }
     }
 
     private static void Piece(float x, float y, float w, float h, float round, float grow, Color c) =>
