@@ -147,6 +147,7 @@ public static class Program
             engine.Analytics = new FileAnalytics(data.Path, engine.Log);
             SessionEnd.Save = () =>
             {
+                WindowPlace.Remember(engine.Prefs);
                 engine.Prefs.Commit();
                 engine.Log.Info("Closed as the session ends; the last frame is saved.");
             };

@@ -93,6 +93,8 @@ public sealed class CommandLineTests
     [InlineData("{\"seed\":\"one\"}", 1)]
     [InlineData("{\"window\":\"big\"}", 1)]
     [InlineData("{\"speed\":2}", 1)]
+    [InlineData("{\"t\":1,\"text\":\"\"}", 1)]
+    [InlineData("{\"t\":0.5,\"key\":\"N\"}\n{\"t\":1,\"text\":7}", 2)]
     public void A_malformed_replay_names_its_line_and_exits_with_2(string content, int line)
     {
         using var folder = new TempFolder();

@@ -27,16 +27,15 @@ public static class DesktopProcess
         return File.Exists(dll) ? dll : throw new FileNotFoundException("build src/Desktop first", dll);
     }
 
-    /// <summary>Runs with <paramref name="args"/>; <paramref name="env"/> sets (or, with null, removes) variables.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, int timeoutSeconds = 60) =>
-        RunWhile(args, env, timeoutSeconds, _ => { });
-
-    /// <summary>As <see cref="Run"/>, with <paramref name="during"/> called with the process id while it runs.</summary>
-    public static Result RunWhile(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env, int timeoutSeconds, Action<int> during) =>
-        RunProgram("dotnet", [DllPath(), .. args], env, timeoutSeconds, during);
+    /// <summary>
+    /// Runs with <paramref name="args"/>; <paramref name="env"/> sets (or, with null, removes) variables. The run ends by
+    /// itself (--quit-after, a bad option); only a hang meets the <see cref="HangGuard"/>.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null) =>
+        RunProgram("dotnet", [DllPath(), .. args], env);
 
     /// <summary>Runs any program (a published build, a script) the same way.</summary>
-    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env, int timeoutSeconds,
+    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env,
         Action<int>? during = null)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -55,10 +54,11 @@ public static class DesktopProcess
             process.Kill(entireProcessTree: true);
             throw;
         }
-        if (!process.WaitForExit(timeoutSeconds * 1000))
+        if (!process.WaitForExit(HangGuard.Limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+            process.WaitForExit();
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish; {HangGuard.GaveUp}:\n{stdout.Result}{stderr.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

@@ -45,7 +45,7 @@ public sealed class FaultWindowTests
         File.WriteAllText(folder.File("input.jsonl"), "{\"t\":2.5,\"key\":\"U\"}\n");
         using var game = new RunningGame(GameArgs(folder.File("data"), "--replay", folder.File("input.jsonl"), "--quit-after", "120"));
         game.WaitFor("Fonts:");
-        WaitForCoins(folder.File("data"), 5000);
+        WaitForCoins(game, folder.File("data"), 5000);
 
         game.Signal(signal);
 
@@ -94,7 +94,7 @@ public sealed class FaultWindowTests
             ["{\"t\":2.5,\"key\":\"U\"}", .. Enumerable.Range(6, 220).Select(i => $"{{\"t\":{i / 2.0:0.0},\"key\":\"M\"}}")]);
         using var game = new RunningGame(GameArgs(disk.Path, "--replay", disk.File("input.jsonl"), "--quit-after", "120"));
         game.WaitFor("Fonts:");
-        WaitForCoins(disk.Path, 5000);
+        WaitForCoins(game, disk.Path, 5000);
 
         disk.Fill();
         game.WaitFor("Notice: Progress is not being saved: disk full");
@@ -108,15 +108,9 @@ public sealed class FaultWindowTests
         Assert.Equal(5000, ReadSave(disk.Path, "coin"));
     }
 
-    private static void WaitForCoins(string data, int coins)
-    {
-        for (var i = 0; i < 600; i++)
-        {
-            if (File.Exists(Path.Combine(data, "save.db")) && PeekCoins(data) == coins) return;
-            Thread.Sleep(50);
-        }
-        Assert.Fail($"the save never held {coins} coins");
-    }
+    // The replay's key sets the coins at its game time, however long the machine takes to get there.
+    private static void WaitForCoins(RunningGame game, string data, int coins) =>
+        game.WaitUntil(() => File.Exists(Path.Combine(data, "save.db")) && PeekCoins(data) == coins, $"saved {coins} coins");
 
     // Read beside the running game, without opening the store as the game does.
     private static long PeekCoins(string data)

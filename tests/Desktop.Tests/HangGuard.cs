@@ -9,6 +9,6 @@ public static class HangGuard
 {
     public static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
-    /// <summary>The failure's message: what was still going when the guard ran out.</summary>
-    public static string Says(string what) => $"{what} was still going after {Limit.TotalMinutes:0} min (the window tests' hang guard)";
+    /// <summary>The end of the failure's message, after what never happened.</summary>
+    public static string GaveUp => $"gave up after {Limit.TotalMinutes:0} min (the window tests' hang guard)";
 }

@@ -40,16 +40,14 @@ public sealed class PortraitWindowTests
     {
         using var folder = new TempFolder();
         var icon = Array.Empty<uint>();
+        // Closed as a window close would once the icon is read; a game that never sets one ends by its own time.
+        using var game = new RunningGame(["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--quit-after", "60"]);
 
-        var result = DesktopProcess.RunWhile(["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--quit-after", "4"],
-            GameRun.Screen, 60, pid =>
-            {
-                var window = Xdotool.Run("search", "--sync", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
-                Thread.Sleep(1000);
-                icon = Xprop.Icon(window);
-            });
+        var window = Xdotool.WindowOf(game);
+        game.WaitUntil(() => (icon = Xprop.Icon(window)).Length > 0, "set its window's icon");
+        game.Signal("TERM");
 
-        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.True(game.WaitForExit() == 143, game.Output);
         Assert.True(icon.Length >= 2, "the window has no icon");
         var (width, height) = ((int)icon[0], (int)icon[1]);
         Assert.Equal((64, 64), (width, height));

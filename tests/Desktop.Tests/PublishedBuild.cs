@@ -23,7 +23,7 @@ public static class PublishedBuild
         // Built aside and moved in whole, so a suite running beside this one never sees half a package.
         var building = $"{cache}.{Environment.ProcessId}";
         var env = new Dictionary<string, string?>(GameRun.Screen) { ["DIST"] = building };
-        var result = DesktopProcess.RunProgram(Path.Combine(root, "publish.sh"), ["linux-x64"], env, timeoutSeconds: 600);
+        var result = DesktopProcess.RunProgram(Path.Combine(root, "publish.sh"), ["linux-x64"], env);
         if (result.ExitCode != 0)
             throw new InvalidOperationException($"publish.sh failed ({result.ExitCode}): {result.Stderr}{result.Stdout}{Logs(building)}");
         try { Directory.Move(building, cache); }

@@ -22,7 +22,7 @@ public sealed class PublishedBuildTests
 
         foreach (var program in new[] { launcher, link, Path.Combine(PublishedBuild.Folder, "app", "merge-arena") })
         {
-            var result = DesktopProcess.RunProgram(program, ["--version"], NoSdk, timeoutSeconds: 60);
+            var result = DesktopProcess.RunProgram(program, ["--version"], NoSdk);
             Assert.True(result.ExitCode == 0, $"{program}: {result.Stderr}");
             Assert.Matches(@"^merge-arena \d+\.\d+", result.Stdout.Trim());
         }
@@ -36,8 +36,7 @@ public sealed class PublishedBuildTests
         var shot = folder.File("shot.png");
 
         var result = DesktopProcess.RunProgram(Path.Combine(PublishedBuild.Folder, "merge-arena"),
-            ["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--fixed-step", "--quit-after", "1", "--screenshot", shot], NoSdk,
-            timeoutSeconds: 60);
+            ["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--fixed-step", "--quit-after", "1", "--screenshot", shot], NoSdk);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Stderr}{result.Stdout}");
         Assert.Contains(folder.LogLines(), l => l.Contains("Frames: "));
@@ -79,10 +78,10 @@ public sealed class PublishedBuildTests
         var commands = readme[from..readme.IndexOf("```", from, StringComparison.Ordinal)];
         var env = new Dictionary<string, string?>(NoSdk) { ["HOME"] = home.Path };
 
-        var result = DesktopProcess.RunProgram("/bin/sh", ["-e", "-c", $"cd '{PublishedBuild.Folder}'\n{commands}"], env, timeoutSeconds: 60);
+        var result = DesktopProcess.RunProgram("/bin/sh", ["-e", "-c", $"cd '{PublishedBuild.Folder}'\n{commands}"], env);
 
         Assert.True(result.ExitCode == 0, result.Stderr);
-        var installed = DesktopProcess.RunProgram(home.File(".local/bin/merge-arena"), ["--version"], env, timeoutSeconds: 60);
+        var installed = DesktopProcess.RunProgram(home.File(".local/bin/merge-arena"), ["--version"], env);
         Assert.True(installed.ExitCode == 0, installed.Stderr);
         foreach (var file in new[] { ".local/share/applications/merge-arena.desktop", ".local/share/metainfo/merge-arena.metainfo.xml",
                      ".local/share/icons/hicolor/512x512/apps/merge-arena.png", ".local/share/icons/hicolor/16x16/apps/merge-arena.png" })

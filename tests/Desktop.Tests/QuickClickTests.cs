@@ -15,18 +15,18 @@ public sealed class QuickClickTests
         var buy = GameRun.Layout(layout).Single(e => e.Handlers.Contains("btn_add_monster"));
         File.Delete(folder.File("save.db"));
         var events = folder.File("analytics.jsonl");
-        var startsBefore = GameStarts(events);
+        var (startsBefore, buysBefore) = (Count(events, "GameStart"), Count(events, "btn_add_monster"));
 
-        // Real time: the title card takes 2 s (longer on a busy machine), then the game scene waits for the click.
-        var result = DesktopProcess.RunWhile(["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--quit-after", "8"],
-            GameRun.Screen, 60, pid =>
-            {
-                var window = Xdotool.Run("search", "--sync", "--pid", pid.ToString()).Split('\n')[0];
-                WaitForGameScene(events, startsBefore);
-                ClickOn(window, (int)(buy.X + buy.W / 2), (int)(buy.Y + buy.H / 2));
-            });
+        // Real time, as a player clicks: the title card takes 2 s of game time (longer on a busy machine), then the game
+        // scene waits for the click; the run is closed once the purchase is made, and a lost click ends by the game's time.
+        using var game = new RunningGame(["--data-dir", folder.Path, "--mute", "--window", "600x1000", "--quit-after", "60"]);
+        var window = Xdotool.WindowOf(game);
+        game.WaitUntil(() => Count(events, "GameStart") > startsBefore, "started this run's game scene");
+        ClickOn(window, (int)(buy.X + buy.W / 2), (int)(buy.Y + buy.H / 2));
+        game.WaitUntil(() => Count(events, "btn_add_monster") > buysBefore, "bought a monster");
+        game.Signal("TERM");
 
-        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal(143, game.WaitForExit());
         var save = SaveFile.Read(folder.File("save.db"));
         Assert.Equal((96L, 132L), (save["coin"], save["coin_monster"]));
     }
@@ -38,47 +38,32 @@ public sealed class QuickClickTests
         var events = folder.File("analytics.jsonl");
 
         // A fresh save pays for one unit, then the same key places free ones: fourteen taps fill the fourteen free cells.
-        // Taps 6 ms long, 6 ms apart: several fall inside one frame. The recording must hold each of them too.
-        var result = DesktopProcess.RunWhile(["--data-dir", folder.Path, "--mute", "--scene", "game", "--window", "600x1000",
-            "--record", folder.File("taps.jsonl"), "--quit-after", "20"], GameRun.Screen, 90, pid =>
-            {
-                var window = Xdotool.Run("search", "--sync", "--pid", pid.ToString()).Split('\n')[0];
-                WaitForGameScene(events, 0);
-                Xdotool.Run("windowraise", window);
-                Xdotool.Run("windowfocus", "--sync", window);
-                Xdotool.Run(["key", "--delay", "12", .. Enumerable.Repeat("1", 14)]);
-            });
+        // Taps 6 ms long, 6 ms apart: several fall inside one frame. The recording must hold each of them too. The run
+        // ends by the game's time.
+        using var game = new RunningGame(["--data-dir", folder.Path, "--mute", "--scene", "game", "--window", "600x1000",
+            "--record", folder.File("taps.jsonl"), "--quit-after", "20"]);
+        var window = Xdotool.WindowOf(game);
+        game.WaitUntil(() => Count(events, "GameStart") > 0, "started the game scene");
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run(["key", "--delay", "12", .. Enumerable.Repeat("1", 14)]);
 
-        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal(0, game.WaitForExit());
         var save = SaveFile.Read(folder.File("save.db"));
         var units = Enumerable.Range(0, 15).Count(i => save[$"monster_type{i}"] > 0 || save[$"warrior_type{i}"] > 0);
         Assert.Equal(15, units);
         Assert.Equal(14, File.ReadLines(folder.File("taps.jsonl")).Count(l => l.Contains("\"key\":\"1\"", StringComparison.Ordinal)));
     }
 
-    // The game scene logs its start event; the click waits for this run's, however long the title card took.
-    private static void WaitForGameScene(string events, int startsBefore)
-    {
-        for (var waited = 0; waited < 30_000; waited += 100)
-        {
-            if (GameStarts(events) > startsBefore)
-            {
-                Thread.Sleep(300);
-                return;
-            }
-            Thread.Sleep(100);
-        }
-        Assert.Fail("the game scene never started");
-    }
-
-    private static int GameStarts(string events)
+    // The analytics file is read beside the running game, which appends to it.
+    private static int Count(string events, string name)
     {
         if (!File.Exists(events)) return 0;
         using var stream = new FileStream(events, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         var n = 0;
         while (reader.ReadLine() is { } line)
-            if (line.Contains("\"GameStart\"", StringComparison.Ordinal)) n++;
+            if (line.Contains($"\"{name}\"", StringComparison.Ordinal)) n++;
         return n;
     }
 

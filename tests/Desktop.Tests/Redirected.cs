@@ -4,5 +4,5 @@ namespace MergeArena.Desktop.Tests;
 public static class Redirected
 {
     public static DesktopProcess.Result Run(string redirects, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null) =>
-        DesktopProcess.RunProgram("sh", ["-c", $"exec dotnet \"$0\" \"$@\" {redirects}", DesktopProcess.DllPath(), .. args], env, 120);
+        DesktopProcess.RunProgram("sh", ["-c", $"exec dotnet \"$0\" \"$@\" {redirects}", DesktopProcess.DllPath(), .. args], env);
 }

@@ -78,6 +78,6 @@ public sealed class RenderReferenceTests
     {
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var dll = Path.Combine(DesktopProcess.RepositoryRoot(), "bench", "RenderReference", "bin", bin.Parent!.Name, bin.Name, "render-reference.dll");
-        return DesktopProcess.RunProgram("dotnet", [dll, .. args], GameRun.Screen, 60);
+        return DesktopProcess.RunProgram("dotnet", [dll, .. args], GameRun.Screen);
     }
 }

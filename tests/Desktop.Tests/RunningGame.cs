@@ -33,15 +33,27 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>Waits until the output holds <paramref name="text"/>; fails the test with the output so far if it never does.</summary>
-    public void WaitFor(string text, int seconds = 60)
+    public void WaitFor(string text) => WaitUntil(() => Output.Contains(text), $"said \"{text}\"");
+
+    /// <summary>
+    /// Waits as long as the game takes until <paramref name="done"/> (what the game did: a line, a saved value, its
+    /// window); fails the test with the output so far if the game exits first, or at the <see cref="HangGuard"/>.
+    /// </summary>
+    public void WaitUntil(Func<bool> done, string what)
     {
-        for (var waited = 0; waited < seconds * 20; waited++)
+        var start = Stopwatch.GetTimestamp();
+        while (!done())
         {
-            if (Output.Contains(text)) return;
-            if (process.HasExited) break;
+            if (process.HasExited)
+            {
+                // Its last lines come in before the output closes.
+                process.WaitForExit();
+                if (done()) return;
+                Assert.Fail($"the game exited (code {process.ExitCode}) before it {what}:\n{Output}");
+            }
+            if (Stopwatch.GetElapsedTime(start) > HangGuard.Limit) Assert.Fail($"the game never {what}; {HangGuard.GaveUp}:\n{Output}");
             Thread.Sleep(50);
         }
-        Assert.Fail($"the game never said \"{text}\":\n{Output}");
     }
 
     /// <summary>Sends a signal by name (TERM, INT, HUP, KILL) to this game only.</summary>
@@ -51,12 +63,12 @@ public sealed class RunningGame : IDisposable
         kill.WaitForExit();
     }
 
-    public int WaitForExit(int seconds = 60)
+    public int WaitForExit()
     {
-        if (!process.WaitForExit(seconds * 1000))
+        if (!process.WaitForExit(HangGuard.Limit))
         {
             process.Kill();
-            Assert.Fail($"the game did not exit in {seconds} s:\n{Output}");
+            Assert.Fail($"the game did not exit; {HangGuard.GaveUp}:\n{Output}");
         }
         process.WaitForExit();
         return process.ExitCode;

@@ -80,5 +80,5 @@ public sealed class SceneRehearsalTests
     }
 
     private static void WaitUntilPlayed(SceneRehearsal rehearsal) =>
-        Assert.True(SpinWait.SpinUntil(() => rehearsal.IsPlayed, HangGuard.Limit), HangGuard.Says("the rehearsal"));
+        Assert.True(SpinWait.SpinUntil(() => rehearsal.IsPlayed, HangGuard.Limit), $"the rehearsal was never played; {HangGuard.GaveUp}");
 }

@@ -51,7 +51,7 @@ public sealed class TerminalFaultTests
 
         var result = DesktopProcess.RunProgram("sh",
             ["-c", $"exec dotnet \"$0\" \"$@\" >{output} 2>&1", DesktopProcess.DllPath(), "--data-dir", data, "--mute", "--fixed-step",
-                "--window", "480x800", "--replay", disk.File("input.jsonl"), "--quit-after", "120"], GameRun.Screen, 180, pid =>
+                "--window", "480x800", "--replay", disk.File("input.jsonl"), "--quit-after", "120"], GameRun.Screen, pid =>
             {
                 WaitFor(() => Counter(data) > 0, "the first M saved");
                 disk.Fill();

@@ -24,7 +24,8 @@ public sealed class VirtualScreen : IDisposable
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
         var line = xvfb.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number)) Display = $":{number}";
+        // Xvfb that cannot start exits, which ends the line; only a hung one meets the guard.
+        if (line.Wait(HangGuard.Limit) && int.TryParse(line.Result, out var number)) Display = $":{number}";
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
     }
 

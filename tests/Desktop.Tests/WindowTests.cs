@@ -93,17 +93,18 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void The_log_starts_by_naming_the_save_the_log_and_the_analytics_file()
+    public void The_log_starts_with_the_version_then_names_the_save_the_log_and_the_analytics_file()
     {
         using var folder = new TempFolder();
 
         var result = RunInWindow(folder, "--scene", "test-shapes", "--window", "480x800", "--quit-after", "0.1");
 
         Assert.Equal(0, result.ExitCode);
-        var first = folder.LogLines().Take(3).ToArray();
-        Assert.EndsWith($"Save: {folder.File("save.db")}", first[0]);
-        Assert.EndsWith($"Log: {folder.File("game.log")}", first[1]);
-        Assert.EndsWith($"Analytics: {folder.File("analytics.jsonl")}", first[2]);
+        var first = folder.LogLines().Take(4).ToArray();
+        Assert.Contains("merge-arena ", first[0]);
+        Assert.EndsWith($"Save: {folder.File("save.db")}", first[1]);
+        Assert.EndsWith($"Log: {folder.File("game.log")}", first[2]);
+        Assert.EndsWith($"Analytics: {folder.File("analytics.jsonl")}", first[3]);
     }
 
     [WindowFact]
@@ -120,7 +121,7 @@ public sealed class WindowTests
     // A file where the folder should be stops the folder; a folder where the log should be stops the log.
     [WindowTheory]
     [InlineData("occupied", "occupied/data", "cannot use the data folder '")]
-    [InlineData("data/game.log/", "data", "cannot use the data folder: ")]
+    [InlineData("data/game.log/", "data", "cannot use the data folder '")]
     public void A_data_folder_that_cannot_be_used_is_one_clear_error(string blocker, string dataDir, string message)
     {
         using var folder = new TempFolder();

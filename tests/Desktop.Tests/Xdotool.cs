@@ -23,6 +23,20 @@ public static class Xdotool
         }
     }
 
+    /// <summary>The game's window, once it has shown one.</summary>
+    public static string WindowOf(RunningGame game)
+    {
+        var window = "";
+        game.WaitUntil(() =>
+        {
+            // Until the window is mapped the search finds nothing and says so with exit code 1.
+            var (code, output, _) = Once(["search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            window = code == 0 ? output.Split('\n')[0].Trim() : "";
+            return window.Length > 0;
+        }, "showed its window");
+        return window;
+    }
+
     private static (int Code, string Output, string Error) Once(string[] args)
     {
         var info = new ProcessStartInfo(Path!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -30,8 +44,12 @@ public static class Xdotool
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(20_000)) process.Kill();
-        return (process.ExitCode, output, error.Result);
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard.Limit))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish; {HangGuard.GaveUp}");
+        }
+        return (process.ExitCode, output.Result, error.Result);
     }
 }

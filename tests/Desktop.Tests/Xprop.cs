@@ -16,8 +16,13 @@ public static class Xprop
         info.Environment["DISPLAY"] = VirtualScreen.Instance.Display;
         foreach (var a in new[] { "-id", window, "-notype", "32c", "_NET_WM_ICON" }) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(20_000)) process.Kill();
+        var read = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard.Limit))
+        {
+            process.Kill();
+            Assert.Fail($"xprop on window {window} did not finish; {HangGuard.GaveUp}");
+        }
+        var output = read.Result;
         var equals = output.IndexOf('=');
         return equals < 0 ? [] : output[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Select(n => uint.Parse(n, System.Globalization.CultureInfo.InvariantCulture)).ToArray();

@@ -92,7 +92,7 @@ public sealed class OutputFile : IDisposable
     {
         UnauthorizedAccessException => "permission denied",
         DirectoryNotFoundException => "its folder cannot be found",
-        IOException { HResult: 28 } or IOException { HResult: unchecked((int)0x80070070) } => "disk full",
+        IOException { HResult: 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "disk full",
         IOException { HResult: 30 } => "read-only file system",
         IOException { HResult: 21 } => "it is a folder",
         _ => Quote.Input(ex.Message),

@@ -10,6 +10,9 @@ namespace MergeArena.Desktop.Files;
 /// </summary>
 public static class OutputGuard
 {
+    // The desktop file systems of Windows and macOS ignore case by default.
+    private static readonly StringComparison NameComparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+
     /// <summary>Throws <see cref="UsageException"/> naming the first output option aimed at an input.</summary>
     public static void Check(HostOptions options, string dataFolder)
     {
@@ -19,9 +22,9 @@ public static class OutputGuard
         {
             var real = RealPath.Of(path);
             var name = Path.GetFileName(real);
-            if (string.Equals(Path.GetDirectoryName(real), folder, StringComparison.Ordinal) && DataFolder.IsOwnFile(name))
+            if (string.Equals(Path.GetDirectoryName(real), folder, NameComparison) && DataFolder.IsOwnFile(name))
                 throw new UsageException($"option '{option}': '{Quote.Input(path)}' is {name} of the data folder; an output never overwrites the game's files");
-            if (real == replay)
+            if (string.Equals(real, replay, NameComparison))
                 throw new UsageException($"option '{option}': '{Quote.Input(path)}' is the --replay file; an output never overwrites its input");
         }
     }

@@ -13,7 +13,8 @@ namespace MergeArena.Desktop.Rendering;
 /// <summary>
 /// Pictures of the models portraits name: each template is built once into an engine of its own that never runs,
 /// and rendered into a texture per template and pixel size, lit as the scene, again only when its turn or the light
-/// changes. A texture not drawn for a few seconds is let go, so resizing the window leaves nothing behind.
+/// changes. The textures stay while their template lives, so a panel opened again shows its own; only past a budget
+/// of pixels (sizes left behind by resizing) are the longest unused let go.
 /// </summary>
 public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
     private const float Distance = 20f;
     private const float Margin = 1.2f;
     private const int KeepFrames = 300;
+    private const long KeptPixels = 16L * 1024 * 1024;
     private static readonly Color SilhouetteTint = new(0, 0, 0, 235);
 
     private readonly GameEngine studio = new();
@@ -59,15 +61,21 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
         return shot.Texture.Texture;
     }
 
-    /// <summary>Lets go of the pictures no portrait has shown for a while; call once a frame.</summary>
+    /// <summary>Past the budget, lets go of the pictures no portrait has shown for longest; call once a frame.</summary>
     public void EndFrame()
     {
         frame++;
+        var pixels = 0L;
+        foreach (var (_, width, height) in shots.Keys) pixels += (long)width * height;
+        if (pixels <= KeptPixels) return;
         stale.Clear();
         foreach (var (key, shot) in shots)
             if (frame - shot.Used > KeepFrames) stale.Add(key);
+        stale.Sort((a, b) => shots[a].Used.CompareTo(shots[b].Used));
         foreach (var key in stale)
         {
+            if (pixels <= KeptPixels) break;
+            pixels -= (long)key.Item2 * key.Item3;
             Raylib.UnloadRenderTexture(shots[key].Texture);
             shots.Remove(key);
         }

@@ -4,48 +4,26 @@ namespace MergeArena.Engine.Animation;
 public sealed class AnimationSystem
 {
     private readonly List<Animator> animators = new();
-    // The frame's walk goes over the live list; only when a handler adds or removes an animator mid-walk is the
-    // list first copied here, so the walk still sees exactly the animators of its start.
-    private readonly List<Animator> copy = new();
-    private List<Animator>? walk;
+    // The frame walks a copy: a key-frame handler may switch animators on or off, and the walk still sees exactly the
+    // animators of its start, less those switched off on the way.
+    private readonly List<Animator> walk = new();
 
-    internal void Add(Animator a)
-    {
-        KeepWalk();
-        animators.Add(a);
-    }
+    internal void Add(Animator a) => animators.Add(a);
 
-    internal void Remove(Animator a)
-    {
-        KeepWalk();
-        animators.Remove(a);
-    }
-
-    private void KeepWalk()
-    {
-        if (walk != animators) return;
-        copy.AddRange(animators);
-        walk = copy;
-    }
+    internal void Remove(Animator a) => animators.Remove(a);
 
     internal void Advance(float deltaTime)
     {
-        walk = animators;
+        walk.AddRange(animators);
         try
         {
-            for (var i = 0; i < walk.Count; i++)
-            {
-                var a = walk[i];
-                // The live list holds exactly the active animators (they join on enable and leave on disable); only
-                // the copy can hold one a handler switched off this frame.
-                if (walk == animators || a.IsActiveAndEnabled) a.Advance(deltaTime);
-            }
+            foreach (var a in walk)
+                if (a.IsActiveAndEnabled) a.Advance(deltaTime);
         }
         finally
         {
-            walk = null;
             // The copy would otherwise keep the animators of an unloaded scene, and that scene, alive.
-            copy.Clear();
+            walk.Clear();
         }
     }
 }

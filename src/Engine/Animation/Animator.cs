@@ -96,8 +96,6 @@ public sealed class Animator : Component
     // Calls the events in the window; false once a handler switched state or switched the animator off.
     private bool Fire(AnimatorState state, float from, float to, bool includeFrom, int serial)
     {
-        // Every event lies before the window or after it: the walk below would call none.
-        if (state.FirstEventTime > to || (includeFrom ? state.LastEventTime < from : state.LastEventTime <= from)) return true;
         var events = state.EventList;
         for (var i = 0; i < events.Count; i++)
         {

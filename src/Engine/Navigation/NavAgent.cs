@@ -89,45 +89,22 @@ public sealed class NavAgent : Component
     }
 
     // Speeds up by its acceleration towards its top speed, slowing down to arrive at the stopping distance rather than
-    // overshoot it. Far off, or with the last speed within one step of the target, the square roots cannot change the
-    // outcome (the margins cover their rounding), so they are taken only near the end of a walk or when starting off.
+    // overshoot it.
     private float NextSpeed(float dist, float dt)
     {
-        var reach = 2f * Acceleration * Math.Max(0f, dist - StoppingDistance);
-        var target = reach > Speed * Speed * 1.001f ? Speed : MathF.Min(Speed, MathF.Sqrt(reach));
-        var gain = Acceleration * dt;
-        var shortfall = target - gain;
-        if (shortfall <= 0f || Velocity.LengthSquared() > shortfall * shortfall * 1.01f) return target;
+        var target = MathF.Min(Speed, MathF.Sqrt(2f * Acceleration * Math.Max(0f, dist - StoppingDistance)));
         var speed = Velocity.Length();
-        return speed < target ? MathF.Min(target, speed + gain) : target;
+        return speed < target ? MathF.Min(target, speed + Acceleration * dt) : target;
     }
 
-    // The heading it last finished turning to, with the local rotation that wrote and the parent turn it was written
-    // under: walking straight, the heading moves only by rounding, far below what can be seen, and the turn is kept.
-    private Vector3 facedDirection;
-    private Quaternion facedLocal;
-    private Quaternion facedParent;
-    private bool hasFaced;
-
+    // Turns towards the heading by at most its angular speed.
     private void Face(Vector3 dir, float dt)
     {
-        var parent = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        if (hasFaced && Vector3.DistanceSquared(dir, facedDirection) < 1e-10f && BitEqual.Same(Transform.LocalRotation, facedLocal) && BitEqual.Same(parent, facedParent))
-            return;
         var current = Transform.Rotation;
         var want = Yaw(dir);
         var maxTurn = AngularSpeed * dt;
-        var dot = MathF.Abs(Quaternion.Dot(current, want));
-        // The angle between them is at most 180 * sqrt(1 - dot) degrees: within this frame's turn it is reached
-        // without the arc cosine.
-        var reached = 180f * 180f * (1f - dot) <= maxTurn * maxTurn;
-        var angle = reached ? 0f : 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * 180f / MathF.PI;
-        if (reached || angle <= maxTurn || angle < 1e-3f)
-        {
-            Transform.Rotation = want;
-            (facedDirection, facedLocal, facedParent, hasFaced) = (dir, Transform.LocalRotation, parent, true);
-        }
-        else Transform.Rotation = Quaternion.Slerp(current, want, maxTurn / angle);
+        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, want)), 0f, 1f)) * 180f / MathF.PI;
+        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? want : Quaternion.Slerp(current, want, maxTurn / angle);
     }
 
     // The turn facing a level unit heading is a yaw, its half-angle taken from the heading's Z (cosine) and X (sine);

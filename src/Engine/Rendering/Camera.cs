@@ -9,8 +9,17 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private float fieldOfView;
+
+    public Camera() => FieldOfView = 60f;
+
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        // Its tangent is worked out here, not on every read: every bar and coin text reads it every frame.
+        set => (fieldOfView, HalfFieldTangent) = (value, MathF.Tan(value * MathF.PI / 360f));
+    }
 
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500f;
@@ -19,65 +28,17 @@ public sealed class Camera : Component
     /// <summary>Added to the camera's position when drawing (camera shake); not part of the transform.</summary>
     public Vector3 ShakeOffset { get; set; }
 
-    // The facing of screen-parallel canvases and the view's inverse turn, worked out once per camera pose instead of
-    // once per canvas and per projected point.
-    private Quaternion facing;
-    private Quaternion inverseView;
-    private Quaternion poseFrom;
-    private bool poseKnown;
-
-    // The window's aspect, kept per window size.
-    private (int Width, int Height) aspectOf;
-    private float aspect = 1f;
-
-    // The tangent of half the field of view, made again only when the field of view changes: every projection needs it.
-    private float tangentOf = float.NaN;
-    private float tangent;
-
     /// <summary>The tangent of half the vertical field of view: the view's half-height at depth 1.</summary>
-    public float HalfFieldTangent
-    {
-        get
-        {
-            var fov = FieldOfView;
-            if (BitConverter.SingleToInt32Bits(fov) != BitConverter.SingleToInt32Bits(tangentOf))
-                (tangent, tangentOf) = (MathF.Tan(fov * MathF.PI / 360f), fov);
-            return tangent;
-        }
-    }
+    public float HalfFieldTangent { get; private set; }
 
     /// <summary>The world rotation that turns a canvas parallel to the screen: forward and up along the camera's.</summary>
-    public Quaternion ScreenFacing
-    {
-        get
-        {
-            Pose();
-            return facing;
-        }
-    }
+    public Quaternion ScreenFacing => Transform.Rotation;
 
     protected override void OnEnable() => Engine.AddCamera(this);
 
     protected override void OnDisable() => Engine.RemoveCamera(this);
 
-    private float Aspect
-    {
-        get
-        {
-            var size = (Engine.Screen.Width, Engine.Screen.Height);
-            if (size != aspectOf) (aspect, aspectOf) = (size.Height <= 0 ? 1f : size.Width / (float)size.Height, size);
-            return aspect;
-        }
-    }
-
-    private void Pose()
-    {
-        var view = Transform.Rotation;
-        if (poseKnown && BitEqual.Same(view, poseFrom)) return;
-        facing = Transform.LookRotation(Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
-        inverseView = Quaternion.Inverse(view);
-        (poseFrom, poseKnown) = (view, true);
-    }
+    private float Aspect => Engine.Screen.Height <= 0 ? 1f : Engine.Screen.Width / (float)Engine.Screen.Height;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screen) =>
@@ -101,8 +62,8 @@ public sealed class Camera : Component
     /// <summary>Screen pixels of a world point, and its depth along the view (negative when behind the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        Pose();
-        var local = Vector3.Transform(world - Transform.Position, inverseView);
+        // A world turn is unit length, so its conjugate is its inverse.
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
         var tan = HalfFieldTangent;
         var z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;

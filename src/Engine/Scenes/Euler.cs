@@ -18,14 +18,12 @@ public static class Euler
         var f = Vector3.Transform(Vector3.UnitZ, q);
         var r = Vector3.Transform(Vector3.UnitX, q);
         var u = Vector3.Transform(Vector3.UnitY, q);
-        // Level turns (most of a battle's) have f.Y and r.Y of exactly zero, where asin and atan2 give back that
-        // very zero: skipping the two library calls changes no bit.
-        var x = f.Y == 0f ? -f.Y : MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
+        var x = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
         float y, z;
         if (MathF.Abs(f.Y) < 0.99999f)
         {
             y = MathF.Atan2(f.X, f.Z);
-            z = r.Y == 0f && u.Y > 0f ? r.Y : MathF.Atan2(r.Y, u.Y);
+            z = MathF.Atan2(r.Y, u.Y);
         }
         else
         {
@@ -39,8 +37,6 @@ public static class Euler
     /// <summary>Brings an angle in degrees into 0..360.</summary>
     public static float Wrap(float degrees)
     {
-        // Already in range: the remainder (a library call) would give it back unchanged.
-        if (degrees >= 0f && degrees < 360f - 1e-4f) return degrees;
         var a = degrees % 360f;
         if (a < 0) a += 360f;
         return a >= 360f - 1e-4f ? 0f : a;

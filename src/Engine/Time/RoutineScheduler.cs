@@ -12,9 +12,6 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> delayed = new();
     private bool anyFinished;
-    // The earliest end of a scaled wait, or minus infinity while any routine waits on something else: before it no
-    // routine can be ready, so the frame skips the walk over them.
-    private double firstDue = double.NegativeInfinity;
 
     internal RoutineScheduler(GameEngine engine) => this.engine = engine;
 
@@ -61,7 +58,7 @@ public sealed class RoutineScheduler
 
     internal void Resume()
     {
-        if (engine.Time.ScaledNow + Clock.Epsilon >= firstDue) ResumeRoutines();
+        ResumeRoutines();
         if (delayed.Count > 0) RunDelayedCalls();
         if (anyFinished)
         {
@@ -72,22 +69,14 @@ public sealed class RoutineScheduler
 
     private void ResumeRoutines()
     {
-        firstDue = double.PositiveInfinity;
+        // Routines started during the walk wait for the next frame.
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.IsRunning) continue;
-            // A wait that is not a condition is tested first: it has no effects, and most routines are in one.
-            if (r.Kind == Routine.WaitKind.Until ? r.Owner.IsActiveAndEnabled && IsReady(r) : IsReady(r) && r.Owner.IsActiveAndEnabled)
-                Advance(r);
-            else
-                KeepDue(r);
+            if (r.IsRunning && r.Owner.IsActiveAndEnabled && IsReady(r)) Advance(r);
         }
     }
-
-    private void KeepDue(Routine r) =>
-        firstDue = Math.Min(firstDue, r.Kind == Routine.WaitKind.Scaled ? r.ResumeAt : double.NegativeInfinity);
 
     private void RunDelayedCalls()
     {
@@ -180,7 +169,6 @@ public sealed class RoutineScheduler
                 r.Kind = Routine.WaitKind.Frame;
                 break;
         }
-        KeepDue(r);
     }
 
     private readonly record struct DelayedCall(Component Owner, Action Action, double Due, long Frame);

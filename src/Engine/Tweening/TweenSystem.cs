@@ -17,7 +17,6 @@ public sealed class TweenSystem
     private readonly GameEngine engine;
     private readonly List<Tween> running = new(64);
     private readonly Stack<Tween> pool = new();
-    private bool advancing;
 
     internal TweenSystem(GameEngine engine) => this.engine = engine;
 
@@ -89,17 +88,9 @@ public sealed class TweenSystem
             if (!other.Active || other.Kind != kind || other.Target != target || other.Rect != rect) continue;
             other.End();
             replaced = other;
-            break;
         }
-        // A tween restarted outside the frame's advance keeps its place, sparing the pool and the list a round trip
-        // (targets differ, so no other tween depends on the order); one restarted by a callback waits its next frame.
-        Tween t;
-        if (replaced is not null && !advancing) t = replaced;
-        else
-        {
-            t = pool.Count > 0 ? pool.Pop() : new Tween();
-            running.Add(t);
-        }
+        var t = pool.Count > 0 ? pool.Pop() : new Tween();
+        running.Add(t);
         t.Kind = kind;
         t.Target = target;
         t.Rect = rect;
@@ -115,7 +106,6 @@ public sealed class TweenSystem
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens started by a completion callback begin on the next frame.
-        advancing = true;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -139,7 +129,6 @@ public sealed class TweenSystem
             try { callback(); }
             catch (Exception ex) when (engine.HandleException(ex, null)) { }
         }
-        advancing = false;
         Compact();
     }
 

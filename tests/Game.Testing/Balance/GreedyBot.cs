@@ -5,6 +5,7 @@ namespace MergeArena.Game.Testing.Balance;
 /// <summary>
 /// Plays one attempt the plain way: buys the cheaper unit it can afford while a cell is free, merges every pair of
 /// equal units (dragging through the screen like a player), and repeats until nothing changes; then fights it out.
+/// A merge the board refuses ends the spending: the bot fights with what it has rather than try the same pair again.
 /// </summary>
 public sealed class GreedyBot
 {
@@ -18,11 +19,15 @@ public sealed class GreedyBot
 
     public GreedyBot(HeadlessGame game) => this.game = game;
 
+    /// <summary>The last attempt's spending ended on a merge the board refused.</summary>
+    public bool MergeRefused { get; private set; }
+
     /// <summary>Spends, merges and fights the attempt of the loaded scene; returns when the battle is over.</summary>
     public BattleOutcome PlayAttempt(bool spend = true)
     {
+        MergeRefused = false;
         if (spend)
-            while (Buy() | MergeAll()) { }
+            while ((Buy() | MergeAll()) && !MergeRefused) { }
         var army = Army();
         Click("btn_fight");
         game.Frame();
@@ -75,7 +80,11 @@ public sealed class GreedyBot
         var merged = false;
         while (FindPair() is var (from, to) && from >= 0)
         {
-            Drag(from, to);
+            if (!Drag(from, to))
+            {
+                MergeRefused = true;
+                break;
+            }
             merged = true;
         }
         return merged;
@@ -100,15 +109,15 @@ public sealed class GreedyBot
         return best;
     }
 
-    private static int SameUnit(Cadre a, Cadre b)
-    {
-        if (a.has_din && b.has_din && a.monster_type == b.monster_type && (int)a.monster_type < Cadre.MonsterLevels) return (int)a.monster_type;
-        if (a.has_warrior && b.has_warrior && a.warrior_type == b.warrior_type && (int)a.warrior_type < Cadre.WarriorLevels) return (int)a.warrior_type;
-        return 0;
-    }
+    private static int SameUnit(Cadre a, Cadre b) => DropRule.Decide(b, a) == DropOutcome.Merge ? a.Unit!.Value.Level : 0;
 
-    private void Drag(int from, int to)
+    // True when the board merged the two.
+    private bool Drag(int from, int to)
     {
+        var board = game.Board;
+        var merged = false;
+        void OnMerged(Cadre f, Cadre t) => merged = true;
+        board.Events.Merged += OnMerged;
         var input = game.Engine.Input;
         input.PressPointer(game.ScreenPointOf(from));
         game.Frame();
@@ -116,6 +125,7 @@ public sealed class GreedyBot
         game.Frame();
         input.ReleasePointer(game.ScreenPointOf(to));
         game.Frame();
+        board.Events.Merged -= OnMerged;
         // A new level opens its reveal, which pauses the board until closed.
         foreach (var name in RevealCloseButtons)
             if (game.Engine.Ui.FindButton(name) is { } close)
@@ -124,6 +134,7 @@ public sealed class GreedyBot
                 game.Frame();
             }
         if (!game.Board.game_run) throw new InvalidOperationException($"the board stayed paused after merging slot {from} into {to}");
+        return merged;
     }
 
     private void Click(string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeArena.Engine.UI;
 using MergeArena.Game.Screens;
 
 namespace MergeArena.Game.Tests.Screens;
@@ -18,6 +19,26 @@ public sealed class ScreensSpinnerTests
     [InlineData(-250.1f, null)]
     public void Bands_take_their_lower_bound_and_leave_their_upper_bound(float x, int? band) =>
         Assert.Equal(band, SpinPrize.BandAt(x));
+
+    // What the panel draws is what a claim pays: each drawn band's label is the multiplier paid at its middle.
+    [Fact]
+    public void Every_drawn_band_is_labelled_with_what_a_claim_there_pays()
+    {
+        using var game = new ScreensGame();
+        var spin = game.Ui.spinner_panel.GetComponent<SpinPrize>()!;
+        var scale = spin.arrow.GameObject.Transform.Parent!.GameObject;
+        var bands = scale.GetComponentsInChildren<RectTransform>(includeInactive: true)
+            .Where(r => r.GameObject.Name == "band")
+            .OrderBy(r => r.AnchoredPosition.X)
+            .ToList();
+
+        Assert.Equal(SpinPrize.Bands.Count, bands.Count);
+        foreach (var band in bands)
+        {
+            var label = band.GameObject.GetComponentInChildren<Label>(includeInactive: true)!.Text;
+            Assert.Equal("×" + SpinPrize.BandAt(band.AnchoredPosition.X), label);
+        }
+    }
 
     private static SpinPrize OpenSpinner(ScreensGame game, int takings, float arrowX, float speed)
     {

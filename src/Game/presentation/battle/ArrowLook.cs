@@ -8,7 +8,6 @@ namespace MergeArena.Game.Presentation.Battle;
 public sealed class ArrowLook : Component
 {
     private Vector3 last;
-    private FacingTurn turn;
 
     // Read from the arrow, not the shaft's own matrix: the turn given below would make that matrix stale at once.
     protected override void OnEnable() => last = WorldPlace.Of(Transform);
@@ -18,6 +17,6 @@ public sealed class ArrowLook : Component
         var now = WorldPlace.Of(Transform);
         var moved = now - last;
         last = now;
-        if (moved.LengthSquared() > 1e-8f) turn.Face(Transform, Transform.LookRotation(moved, Vector3.UnitY));
+        if (moved.LengthSquared() > 1e-8f) FacingTurn.Face(Transform, Transform.LookRotation(moved, Vector3.UnitY));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -33,56 +32,25 @@ public sealed class BattleCamera : Component
     public float Follow = 2.5f;
 
     /// <summary>
-    /// The fight view's goal is worked out again every this many frames: the camera closes on it over 0.4 s, so a goal a
-    /// few frames old moves it by far less than a pixel. Snaps, the fight's start and a unit's death aim again at once.
+    /// In the fight the goal is worked out every this many frames, and at once when a unit falls: the camera closes on
+    /// it over 0.4 s, so a goal a few frames old moves it by far less than a pixel.
     /// </summary>
     public int AimEvery = 4;
 
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
-    // Each unit as one ball in its own space, from its body parts at first sight, with its bar's canvas: both are built
-    // with the unit and never change, and walking its tree every frame for every unit was most of a battle frame's cost.
-    private readonly Dictionary<SceneObject, FramedUnit> bodies = new();
-    // The parts of the unit being measured, kept between units so measuring one allocates nothing.
-    private readonly List<(Vector3 Centre, float Radius)> parts = new();
-    // The units in the order last framed: a unit in the same place as last frame finds its entry without the dictionary.
-    private FramedUnit?[] order = [];
-    private int slot;
-    // The points to frame, turned into the view as they are added: the view's direction is fixed for the whole frame.
-    private float[] viewX = [], viewY = [], viewZ = [];
-    private int count;
-    // The points' world sum, kept only on frames whose search starts from their centre.
-    private Vector3 sum;
-    private bool summing;
-    // Frames counted so a ball can tell it was written in the frame just before; steady while the camera's axes and
-    // the view hold, bit for bit, so a ball that did not move turns into the very same points.
-    private long frame;
-    private bool steady;
-    private bool viewTurned;
-    private Vector3 steadyRight, steadyUp;
-    // A round that moves the camera less than this (squared, world units) has settled it: far below a pixel.
-    private const float SettledSquared = 1e-8f;
-    private Vector3 lastGoal;
-    private Quaternion lastRotation;
-    private bool hasGoal;
-    // The goal held between aims: whether there is one, whether it was worked out in the fight, for how many living
-    // units, and how many frames ago; a change in the first three aims again at once.
-    private bool aimed, goalInFight;
-    private int goalUnits, goalAge;
-    // The camera's axes as the frame's framing began: every ball is flattened against the same view. Also as seen
-    // in the view, turned once per aim rather than once per point.
-    private Vector3 cameraRight, cameraUp;
-    private Vector3 viewCameraRight, viewCameraUp;
+    // Each unit's body as one ball in its own space, measured from its parts when first seen: a unit keeps its parts,
+    // and walking every unit's tree every frame would cost more than all the rest of the camera.
+    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
+    // What this frame frames, as balls in the view's own axes (x right, y up, z along the view).
+    private readonly List<(Vector3 Centre, float Radius)> balls = new();
+    private (int Width, int Height) screen;
+    private Quaternion goalView;
     private bool placed;
-    // The view's direction as last worked out, with the pitch and side it came from: it changes only with those; so do
-    // its axes and its inverse, as a matrix for turning points (a third of the work of turning them by the quaternion).
-    private Quaternion view, inverseView;
-    private Vector3 viewForward, viewRight, viewUp;
-    private Matrix4x4 toView;
-    private float viewPitch = float.NaN;
-    private bool viewSide;
-    private int screenWidth, screenHeight;
+    // The goal's age in frames, and the fight and living units it was worked out for: a change of either aims at once.
+    private int goalAge, goalUnits;
+    private bool goalInFight;
 
     /// <summary>The window rectangle (pixels, origin top-left) the framed units must stay inside.</summary>
     public ScreenRect FreeArea
@@ -98,318 +66,156 @@ public sealed class BattleCamera : Component
     }
 
     /// <summary>Where the camera is heading: the fit of what it frames, as last worked out.</summary>
-    public Vector3 Goal => lastGoal;
+    public Vector3 Goal { get; private set; }
 
     /// <summary>True once the board controls are hidden: the fight has begun and the units are framed instead of the board.</summary>
     public bool FramesFight => !BoardControls.IsActiveAndEnabled;
 
-    protected override void Start() => Frame(snap: true);
+    protected override void Start() => Frame();
 
-    protected override void LateUpdate()
-    {
-        var resized = Engine.Screen.Width != screenWidth || Engine.Screen.Height != screenHeight;
-        var snap = resized || !FramesFight;
-        if (snap || !aimed || !goalInFight || LivingCount() != goalUnits || ++goalAge >= AimEvery) Frame(snap);
-        else Place(snap: false);
-    }
+    protected override void LateUpdate() => Frame();
 
-    private void Frame(bool snap)
+    // Works out the goal and moves towards it: at once before the fight and on a resize, smoothly during it. With
+    // nothing to frame the camera stays where it is.
+    private void Frame()
     {
-        Aim();
-        Place(snap);
-    }
-
-    // Works out the goal, or drops it when there is nothing to frame, which leaves the camera where it is.
-    private void Aim()
-    {
-        (screenWidth, screenHeight) = (Engine.Screen.Width, Engine.Screen.Height);
-        (goalInFight, goalUnits, goalAge, aimed) = (FramesFight, LivingCount(), 0, false);
-        (cameraRight, cameraUp) = (Camera.Transform.Right, Camera.Transform.Up);
-        var rotation = ViewRotation();
-        (viewCameraRight, viewCameraUp) = (Vector3.TransformNormal(cameraRight, toView), Vector3.TransformNormal(cameraUp, toView));
-        (count, slot, sum, summing) = (0, 0, Vector3.Zero, !(hasGoal && rotation == lastRotation));
-        frame++;
-        steady = !summing && !viewTurned && BitEqual.Same(cameraRight, steadyRight) && BitEqual.Same(cameraUp, steadyUp);
-        (steadyRight, steadyUp, viewTurned) = (cameraRight, cameraUp, false);
-        if (FramesFight) AddLivingUnits();
-        else AddBoard();
-        if (count == 0) return;
-        Fit(rotation);
-        aimed = true;
-    }
-
-    private void Place(bool snap)
-    {
-        if (!aimed) return;
-        var t = Camera.Transform;
-        if (snap || !placed)
+        var resized = screen != (Engine.Screen.Width, Engine.Screen.Height);
+        screen = (Engine.Screen.Width, Engine.Screen.Height);
+        var units = LivingUnits();
+        if (placed && !resized && FramesFight && goalInFight && units == goalUnits && ++goalAge < AimEvery)
         {
-            t.Rotation = lastRotation;
-            t.Position = lastGoal;
+            MoveTowards(goalView);
+            return;
+        }
+        (goalAge, goalUnits, goalInFight) = (0, units, FramesFight);
+        var view = ViewRotation();
+        var toView = Quaternion.Conjugate(view);
+        balls.Clear();
+        if (FramesFight)
+        {
+            AddUnits(Board.players_scripts.list_active_monsters, Board.players_scripts.list_active_warriors, toView);
+            AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
         }
         else
         {
-            var k = 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime);
-            t.Rotation = Quaternion.Slerp(t.Rotation, lastRotation, k);
-            t.Position = Vector3.Lerp(t.Position, lastGoal, k);
+            // Every cell with room above it for a unit and its bar, and the enemy as it stands.
+            foreach (var cell in Board.list_cadres)
+                foreach (var corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(1f, 0f, 1f), new(0f, 3.4f, 0f)])
+                    balls.Add((Vector3.Transform(cell.Transform.Position + corner, toView), 0f));
+            AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
         }
+        if (balls.Count == 0) return;
+        (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
+
+        if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position) = (view, Goal);
+        else MoveTowards(view);
         placed = true;
     }
 
-    private int LivingCount() =>
+    private void MoveTowards(Quaternion view)
+    {
+        var (t, k) = (Camera.Transform, 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime));
+        (t.Rotation, t.Position) = (Quaternion.Slerp(t.Rotation, view, k), Vector3.Lerp(t.Position, Goal, k));
+    }
+
+    private int LivingUnits() =>
         Board.players_scripts.list_active_monsters.Count + Board.players_scripts.list_active_warriors.Count +
         Board.enemies_script.list_active_monsters.Count + Board.enemies_script.list_active_warriors.Count;
 
+    // The search starts from the last goal while the view keeps its direction, as the goal moves little between
+    // frames; otherwise well back from the middle of what it frames.
+    private Vector3 StartingPoint(Quaternion view)
+    {
+        if (placed && view == goalView) return Goal;
+        var middle = Vector3.Zero;
+        foreach (var ball in balls) middle += ball.Centre / balls.Count;
+        return Vector3.Transform(middle - Vector3.UnitZ * 30f, view);
+    }
+
+    // Behind: looking towards the enemy (+z). Side: looking along -x, so the board is on the left, the enemy on the right.
     private Quaternion ViewRotation()
     {
-        var aspect = Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);
-        var side = aspect >= SideViewAspect;
-        var degrees = side ? SidePitch : BehindPitch;
-        if (BitConverter.SingleToInt32Bits(degrees) == BitConverter.SingleToInt32Bits(viewPitch) && side == viewSide) return view;
-        var pitch = degrees * MathF.PI / 180f;
-        // Behind: looking towards the enemy (+z). Side: looking along -x, so the board is on the left, the enemy on the right.
-        var flat = side ? -Vector3.UnitX : Vector3.UnitZ;
-        var z = flat * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
-        var x = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, z));
-        var y = Vector3.Cross(z, x);
-        var m = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
-        (view, viewPitch, viewSide) = (Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)), degrees, side);
-        inverseView = Quaternion.Inverse(view);
-        toView = Matrix4x4.CreateFromQuaternion(inverseView);
-        (viewForward, viewRight, viewUp) = (Vector3.Transform(Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitX, view), Vector3.Transform(Vector3.UnitY, view));
-        viewTurned = true;
-        return view;
+        var side = Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height) >= SideViewAspect;
+        var pitch = (side ? SidePitch : BehindPitch) * MathF.PI / 180f;
+        var z = (side ? -Vector3.UnitX : Vector3.UnitZ) * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
+        return Transform.LookRotation(z, Vector3.UnitY);
     }
 
-    // Before the fight: every cell with room above it for a unit and its bar, and the enemy as it stands.
-    private void AddBoard()
+    private void AddUnits(List<Monster> monsters, List<Warrior> warriors, Quaternion toView)
     {
-        foreach (var cell in Board.list_cadres)
-        {
-            var p = cell.Transform.Position;
-            Room(3);
-            Add(p + new Vector3(-1f, 0f, -1f));
-            Add(p + new Vector3(1f, 0f, 1f));
-            Add(p + new Vector3(0f, 3.4f, 0f));
-        }
-        AddUnits(Board.enemies_script.list_active_monsters);
-        AddUnits(Board.enemies_script.list_active_warriors);
+        foreach (var unit in monsters)
+            if (unit.IsActiveAndEnabled) AddUnit(unit.GameObject, unit.canvas_parrent, toView);
+        foreach (var unit in warriors)
+            if (unit.IsActiveAndEnabled) AddUnit(unit.GameObject, unit.canvas_parrent, toView);
     }
 
-    private void AddLivingUnits()
+    // What shows of a unit: a ball around its body, and its bar with the level badge; not the arrows it has shot.
+    private void AddUnit(SceneObject unit, SceneObject bar, Quaternion toView)
     {
-        AddUnits(Board.players_scripts.list_active_monsters);
-        AddUnits(Board.players_scripts.list_active_warriors);
-        AddUnits(Board.enemies_script.list_active_monsters);
-        AddUnits(Board.enemies_script.list_active_warriors);
+        if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit));
+        var scale = unit.Transform.LossyScale;
+        balls.Add((Vector3.Transform(unit.Transform.TransformPoint(body.Centre), toView), body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+        if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { IsDestroyed: false } canvas) return;
+        var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
+        balls.Add((Vector3.Transform(WorldPlace.Of(bar.Transform), toView), size.Length()));
     }
 
-    private void AddUnits(List<Monster> units)
-    {
-        foreach (var unit in units)
-            if (unit.IsActiveAndEnabled) AddBounds(unit.GameObject, unit.canvas_parrent);
-    }
-
-    private void AddUnits(List<Warrior> units)
-    {
-        foreach (var unit in units)
-            if (unit.IsActiveAndEnabled) AddBounds(unit.GameObject, unit.canvas_parrent);
-    }
-
-    // What shows of a unit: a ball around its body seen flat from the camera, and its bar with the level badge;
-    // not the arrows it has shot.
-    private void AddBounds(SceneObject unit, SceneObject bar)
-    {
-        var framed = FramedAt(slot++, unit);
-        var t = unit.Transform;
-        var toWorld = t.LocalToWorld;
-        var scale = t.LossyScale;
-        AddBall(ref framed.Body, Vector3.Transform(framed.Centre, toWorld), framed.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-        if (!bar.ActiveInHierarchy) return;
-        if (framed.Bar != bar) (framed.Bar, framed.Canvas) = (bar, bar.GetComponent<Canvas>());
-        if (framed.Canvas is not { IsDestroyed: false } canvas) return;
-        // A bar on its unit is placed and scaled by the unit's matrix and scale just read: the same numbers its own
-        // world place and lossy scale would walk up for.
-        var onUnit = bar.Transform.Parent == t;
-        var barScale = onUnit ? bar.Transform.LocalScale * scale : bar.Transform.LossyScale;
-        var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * barScale.X / 2f;
-        var place = onUnit ? Vector3.Transform(bar.Transform.LocalPosition, toWorld) : WorldPlace.Of(bar.Transform);
-        AddBall(ref framed.BarBall, place, size.Length());
-    }
-
-    private FramedUnit FramedAt(int at, SceneObject unit)
-    {
-        if (at < order.Length && order[at] is { } known && known.Unit == unit) return known;
-        if (!bodies.TryGetValue(unit, out var framed))
-        {
-            var (centre, radius) = Measure(unit);
-            bodies.Add(unit, framed = new FramedUnit(unit, centre, radius));
-        }
-        if (at >= order.Length) Array.Resize(ref order, Math.Max(16, at * 2));
-        order[at] = framed;
-        return framed;
-    }
-
-    // Once per unit, as it is first framed: its parts as balls in its own space, summed into one.
-    private (Vector3 Centre, float Radius) Measure(SceneObject unit)
+    // The unit's parts as balls in its own space, summed into one; what hangs at or under a weapon (its arrows) is left out.
+    private static (Vector3 Centre, float Radius) Measure(SceneObject unit)
     {
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-        parts.Clear();
-        AddParts(unit, unit, scale, unitScale);
+        var parts = new List<(Vector3 Centre, float Radius)>();
+        AddParts(unit, unit, unitScale, parts);
         var centre = Vector3.Zero;
-        foreach (var part in parts) centre += part.Centre;
-        if (parts.Count > 0) centre /= parts.Count;
+        foreach (var part in parts) centre += part.Centre / parts.Count;
         var radius = 0f;
         foreach (var part in parts) radius = MathF.Max(radius, Vector3.Distance(centre, part.Centre) + part.Radius);
         return (centre, radius);
     }
 
-    // The unit's tree in order, leaving out what hangs at or under a weapon: the arrows it shoots. Each node's lossy
-    // scale is handed down, the very product its own would walk up for, and the components are read by index:
-    // a foreach over them would box an enumerator per node.
-    private void AddParts(SceneObject node, SceneObject unit, Vector3 nodeScale, float unitScale)
+    private static void AddParts(SceneObject node, SceneObject unit, float unitScale, List<(Vector3, float)> parts)
     {
         if (node != unit && node.GetComponent<Weapon>() is not null) return;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer { IsDestroyed: false } r)
-                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * nodeScale / 2f).Length() / unitScale));
-        for (var i = 0; i < node.Transform.ChildCount; i++)
-        {
-            var child = node.Transform.GetChild(i);
-            AddParts(child.GameObject, unit, child.LocalScale * nodeScale, unitScale);
-        }
+        for (var i = 0; i < node.Components.Count; i++)
+            if (node.Components[i] is MeshRenderer { IsDestroyed: false } r)
+                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * r.Transform.LossyScale / 2f).Length() / unitScale));
+        for (var i = 0; i < node.Transform.ChildCount; i++) AddParts(node.Transform.GetChild(i).GameObject, unit, unitScale, parts);
     }
 
-    private void AddBall(ref FramedBall ball, Vector3 centre, float radius)
+    // With the view's direction fixed, slide the camera sideways and along the view until the balls' projection sits
+    // centred in the free area and just fills it; a few rounds settle the perspective.
+    private Vector3 Fit(Quaternion view, Vector3 position)
     {
-        // A ball that kept its place and size under a still view already has its points where last frame wrote them.
-        var keep = steady && ball.Holds(centre, radius, count, frame);
-        ball = new FramedBall { Centre = centre, Radius = radius, At = count, Frame = frame };
-        if (keep)
-        {
-            count += 4;
-            return;
-        }
-        // The centre is turned into the view once and its points built there, along the camera's axes as the view sees them.
-        Room(4);
-        var c = Vector3.TransformNormal(centre, toView);
-        var across = viewCameraRight * radius;
-        var upward = viewCameraUp * radius;
-        var i = count;
-        (viewX[i], viewY[i], viewZ[i]) = (c.X - across.X, c.Y - across.Y, c.Z - across.Z);
-        (viewX[i + 1], viewY[i + 1], viewZ[i + 1]) = (c.X + across.X, c.Y + across.Y, c.Z + across.Z);
-        (viewX[i + 2], viewY[i + 2], viewZ[i + 2]) = (c.X - upward.X, c.Y - upward.Y, c.Z - upward.Z);
-        (viewX[i + 3], viewY[i + 3], viewZ[i + 3]) = (c.X + upward.X, c.Y + upward.Y, c.Z + upward.Z);
-        count += 4;
-        if (summing) sum += 4f * centre;
-    }
-
-    private void Room(int more)
-    {
-        if (count + more <= viewX.Length) return;
-        var size = Math.Max(64, (count + more) * 2);
-        Array.Resize(ref viewX, size);
-        Array.Resize(ref viewY, size);
-        Array.Resize(ref viewZ, size);
-    }
-
-    private void Add(Vector3 point)
-    {
-        var p = Vector3.TransformNormal(point, toView);
-        (viewX[count], viewY[count], viewZ[count]) = (p.X, p.Y, p.Z);
-        count++;
-        if (summing) sum += point;
-    }
-
-    // With the view's direction fixed, slide the camera sideways and along the view until the points' projection
-    // sits centred in the free area and just fills it; a few rounds settle the perspective.
-    private void Fit(Quaternion rotation)
-    {
-        var (forward, right, up, inverse) = (viewForward, viewRight, viewUp, inverseView);
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
-        var tanY = Camera.HalfFieldTangent;
+        var (tanY, free) = (Camera.HalfFieldTangent, FreeArea);
         var tanX = tanY * width / height;
-
-        var free = FreeArea;
-        var marginX = free.Width * Margin;
-        var marginY = free.Height * Margin;
-        // The free area in view units: -1..1 across the window, y up.
-        var left = 2f * (free.X + marginX) / width - 1f;
-        var rightEdge = 2f * (free.X + free.Width - marginX) / width - 1f;
-        var top = 1f - 2f * (free.Y + marginY) / height;
-        var bottom = 1f - 2f * (free.Y + free.Height - marginY) / height;
-
-        // The points were turned into the view as they came, so each round only moves the camera among them.
-        var position = StartingPoint(rotation, forward);
+        // The free area less its margins, in view units: -1..1 across the window, y up.
+        var left = 2f * (free.X + free.Width * Margin) / width - 1f;
+        var right = 2f * (free.X + free.Width * (1f - Margin)) / width - 1f;
+        var top = 1f - 2f * (free.Y + free.Height * Margin) / height;
+        var bottom = 1f - 2f * (free.Y + free.Height * (1f - Margin)) / height;
         for (var round = 0; round < 12; round++)
         {
-            var before = position;
-            var (minX, maxX, minY, maxY, depth) = Project(Vector3.Transform(position, inverse));
-            minX /= tanX;
-            maxX /= tanX;
-            minY /= tanY;
-            maxY /= tanY;
-            depth /= count;
-            var grow = MathF.Max((maxX - minX) / (rightEdge - left), (maxY - minY) / (top - bottom));
-            grow = Math.Clamp(grow, 0.5f, 2f);
-            position += right * (((minX + maxX) - (left + rightEdge)) / 2f * depth * tanX);
-            position += up * (((minY + maxY) - (top + bottom)) / 2f * depth * tanY);
-            position -= forward * (depth * grow - depth);
-            if (Vector3.DistanceSquared(position, before) < SettledSquared) break;
+            var eye = Vector3.Transform(position, Quaternion.Conjugate(view));
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, depth = 0f;
+            foreach (var (centre, radius) in balls)
+            {
+                var z = MathF.Max(centre.Z - eye.Z, 0.5f);
+                minX = MathF.Min(minX, (centre.X - eye.X - radius) / z);
+                maxX = MathF.Max(maxX, (centre.X - eye.X + radius) / z);
+                minY = MathF.Min(minY, (centre.Y - eye.Y - radius) / z);
+                maxY = MathF.Max(maxY, (centre.Y - eye.Y + radius) / z);
+                depth += z;
+            }
+            depth /= balls.Count;
+            var grow = Math.Clamp(MathF.Max((maxX - minX) / tanX / (right - left), (maxY - minY) / tanY / (top - bottom)), 0.5f, 2f);
+            var move = new Vector3((minX + maxX) / 2f - (left + right) / 2f * tanX, (minY + maxY) / 2f - (top + bottom) / 2f * tanY, 0f) * depth;
+            move.Z = depth - depth * grow;
+            position += Vector3.Transform(move, view);
+            // A round that moves the camera less than this has settled it: far below a pixel.
+            if (move.LengthSquared() < 1e-8f) break;
         }
-        (lastGoal, lastRotation, hasGoal) = (position, rotation, true);
-    }
-
-    // The goal moves little from frame to frame, so the search starts where the last one ended while the view keeps
-    // its direction; from afar it needs all its rounds.
-    private Vector3 StartingPoint(Quaternion rotation, Vector3 forward)
-    {
-        if (hasGoal && rotation == lastRotation) return lastGoal;
-        return sum / count - forward * 30f;
-    }
-
-    // The points' extent on the view plane seen from the eye, and their summed depth: several points at a time,
-    // as this runs twelve times a frame over every point of every unit.
-    private (float MinX, float MaxX, float MinY, float MaxY, float Depth) Project(Vector3 eye)
-    {
-        var lanes = Vector<float>.Count;
-        var near = new Vector<float>(0.5f);
-        Vector<float> ex = new(eye.X), ey = new(eye.Y), ez = new(eye.Z);
-        Vector<float> lowX = new(float.MaxValue), highX = new(float.MinValue), lowY = lowX, highY = highX, depths = Vector<float>.Zero;
-        var i = 0;
-        for (; i <= count - lanes; i += lanes)
-        {
-            var z = Vector.Max(new Vector<float>(viewZ, i) - ez, near);
-            var x = (new Vector<float>(viewX, i) - ex) / z;
-            var y = (new Vector<float>(viewY, i) - ey) / z;
-            lowX = Vector.Min(lowX, x);
-            highX = Vector.Max(highX, x);
-            lowY = Vector.Min(lowY, y);
-            highY = Vector.Max(highY, y);
-            depths += z;
-        }
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        for (var lane = 0; lane < lanes; lane++)
-        {
-            minX = MathF.Min(minX, lowX[lane]);
-            maxX = MathF.Max(maxX, highX[lane]);
-            minY = MathF.Min(minY, lowY[lane]);
-            maxY = MathF.Max(maxY, highY[lane]);
-        }
-        var depth = Vector.Sum(depths);
-        for (; i < count; i++)
-        {
-            var z = MathF.Max(viewZ[i] - eye.Z, 0.5f);
-            var x = (viewX[i] - eye.X) / z;
-            var y = (viewY[i] - eye.Y) / z;
-            minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x);
-            minY = MathF.Min(minY, y);
-            maxY = MathF.Max(maxY, y);
-            depth += z;
-        }
-        return (minX, maxX, minY, maxY, depth);
+        return position;
     }
 }

@@ -12,18 +12,14 @@ public sealed class CameraRotateCanvas : Component
     public float OffsetToCamera;
     public Vector3 localStartPosition;
 
-    private FacingTurn turn;
-
     protected override void Start() => localStartPosition = Transform.LocalPosition;
 
     protected override void LateUpdate()
     {
         if (Engine.MainCamera is not { } camera) return;
-        var facing = camera.ScreenFacing;
-        if (BillboardX && BillboardY && BillboardZ) turn.Face(Transform, facing);
-        else
+        FacingTurn.Face(Transform, camera.ScreenFacing);
+        if (!(BillboardX && BillboardY && BillboardZ))
         {
-            Transform.Rotation = facing;
             var angles = Transform.EulerAngles;
             if (!BillboardX) angles.X = 0f;
             if (!BillboardY) angles.Y = 0f;
@@ -31,7 +27,6 @@ public sealed class CameraRotateCanvas : Component
             Transform.EulerAngles = angles;
         }
         Transform.LocalPosition = localStartPosition;
-        // Most canvases have no offset, and moving by nothing would still cost a matrix inverse every frame.
-        if (OffsetToCamera != 0f) Transform.Position += Transform.Forward * OffsetToCamera;
+        Transform.Position += Transform.Forward * OffsetToCamera;
     }
 }

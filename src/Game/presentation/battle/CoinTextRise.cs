@@ -31,8 +31,7 @@ public sealed class CoinTextRise : Component
     private static readonly ConditionalWeakTable<GameEngine, List<ScreenRect>> Taken = new();
 
     private float born;
-    // The game's list of placed texts this one joined on placing (none before), kept so leaving it needs no second look-up.
-    private List<CoinTextRise>? placedWith;
+    private bool placed;
     private Vector3 anchor;
     private Vector2 drift;
     private Vector2 offset;
@@ -42,10 +41,6 @@ public sealed class CoinTextRise : Component
     private Image? icon;
     private Color labelColour;
     private Color iconColour;
-    // The strength last shown: most of a text's life is at full strength, and the colours need setting only on a change.
-    private float shownAlpha = float.NaN;
-    // Turned again only when the screen facing or the victim's turn moved.
-    private FacingTurn turn;
 
     /// <summary>The text's box on screen as last placed (pixels, top-left origin).</summary>
     public ScreenRect ScreenBox { get; private set; }
@@ -64,10 +59,10 @@ public sealed class CoinTextRise : Component
     protected override void LateUpdate()
     {
         if (Engine.MainCamera is not { } camera) return;
-        if (placedWith is null) Place(camera);
+        if (!placed) Place(camera);
         ScreenBox = BoxNow(camera);
         Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
-        turn.Face(Transform, camera.ScreenFacing);
+        FacingTurn.Face(Transform, camera.ScreenFacing);
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
         var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
@@ -96,17 +91,18 @@ public sealed class CoinTextRise : Component
         depth = onScreen.Z;
         var start = new Vector2(onScreen.X, onScreen.Y);
         drift = DriftDirection() * DriftPixelsPerSecond;
-        var live = placedWith = Placed.GetOrCreateValue(Engine);
+        var live = Placed.GetOrCreateValue(Engine);
         var taken = Taken.GetOrCreateValue(Engine);
         taken.Clear();
         foreach (var other in live) taken.Add(other.BoxNow(camera));
         offset = FreeOffset(start, taken);
         live.Add(this);
+        placed = true;
     }
 
     protected override void OnDestroy()
     {
-        placedWith?.Remove(this);
+        if (Placed.TryGetValue(Engine, out var live)) live.Remove(this);
     }
 
     /// <summary>The first spot not touching any box in <paramref name="taken"/>: straight up first, then to either side.</summary>
@@ -161,8 +157,6 @@ public sealed class CoinTextRise : Component
 
     private void Fade(float alpha)
     {
-        if (alpha == shownAlpha) return;
-        shownAlpha = alpha;
         if (label is not null) label.Color = labelColour.WithAlpha((byte)(labelColour.A * alpha));
         if (icon is not null) icon.Color = iconColour.WithAlpha((byte)(iconColour.A * alpha));
     }

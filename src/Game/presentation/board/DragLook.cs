@@ -70,15 +70,15 @@ public sealed class DragLook : Component
         events.Returned -= OnReturned;
     }
 
-    private void OnPickedUp(Cadre from) => picked = IsActiveAndEnabled;
+    private void OnPickedUp(Cadre from) => picked = true;
 
-    private void OnPutDown(Cadre from, Cadre to) => dropped = IsActiveAndEnabled;
+    private void OnPutDown(Cadre from, Cadre to) => dropped = true;
 
-    private void OnReturned(Cadre from) => dropped = IsActiveAndEnabled;
+    private void OnReturned(Cadre from) => dropped = true;
 
     private void OnRefused(Cadre from, Cadre over)
     {
-        dropped = IsActiveAndEnabled;
+        dropped = true;
         refusedAt = over;
     }
 
@@ -97,9 +97,10 @@ public sealed class DragLook : Component
 
     private void Pick(Transform carrier, Cadre from)
     {
+        if (from.Unit is not { } unit) return;
         carried = carrier;
         source = from;
-        body = (from.has_din ? from.active_monster.Transform : from.active_warrior.Transform);
+        body = from.Shown(unit.Kind).Transform;
         lastCarrier = carrier.Position;
         lean = Vector3.Zero;
         if (flying == body) Land();

@@ -183,7 +183,5 @@ public sealed class FirstSessionHints : Component
         return null;
     }
 
-    private static bool Mergeable(Cadre a, Cadre b) =>
-        (a.has_din && b.has_din && a.monster_type == b.monster_type && (int)a.monster_type < Cadre.MonsterLevels)
-        || (a.has_warrior && b.has_warrior && a.warrior_type == b.warrior_type && (int)a.warrior_type < Cadre.WarriorLevels);
+    private static bool Mergeable(Cadre a, Cadre b) => DropRule.Decide(b, a) == DropOutcome.Merge;
 }
