@@ -86,7 +86,7 @@ public static class HudSettingsPanel
         var track = Box(engine, "music_track", card, Place.Center(130, 56, x: 250, y: y), Ink);
         settings.music_fill = Box(engine, "music_fill", track, Place.Center(122, 48), Go).GetComponent<Image>()!;
         settings.music_fill.FillMethod = FillMethod.Horizontal;
-        settings.music_text = Text(engine, "music_text", track, Place.Center(130, 56), "70%", 32f, Bright);
+        settings.music_text = Text(engine, "music_text", track, Place.Center(130, 56), "90%", 32f, Bright);
         Button(engine, "btn_music_up", card, Place.Center(80, 80, x: 370, y: y), Ink, "+", settings.btn_music_up, Key.Up, fontSize: 56f);
     }
 
