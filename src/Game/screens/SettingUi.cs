@@ -31,6 +31,14 @@ public sealed class SettingUi : Component
     // Each opening shows the switches as they are: fullscreen may have changed by the window's own key.
     protected override void OnEnable() => load_details();
 
+    // F11 or Alt+Enter while the panel is open: the switch follows the window.
+    protected override void Update()
+    {
+        var on = Engine.Screen.Fullscreen;
+        if (btn_fullscreen.Transform.GetChild(on ? OnLook : OffLook).GameObject.ActiveSelf) return;
+        ShowLook(btn_fullscreen, on);
+    }
+
     public void load_details()
     {
         ShowLook(btn_snd, GameManager.instance.get_sound() != 0);

@@ -22,7 +22,7 @@ public static class HudSettingsPanel
         CloseButton(engine, "btn_close", card, settings.btn_close);
         settings.btn_snd = Row(engine, card, "btn_snd", "SOUND", ImageShape.Speaker, 220, settings.btn_sound, Key.O);
         settings.btn_vibra = Row(engine, card, "btn_vibra", "VIBRATION", ImageShape.Vibration, 70, settings.btn_vibration, Key.I);
-        settings.btn_fullscreen = Row(engine, card, "btn_fullscreen", "FULLSCREEN", ImageShape.Rectangle, -80,
+        settings.btn_fullscreen = Row(engine, card, "btn_fullscreen", "FULLSCREEN", ImageShape.Fullscreen, -80,
             settings.btn_fullscreen_switch, Key.F);
         (settings.volume_fill, settings.volume_text) = Volume(engine, card, settings, -230);
         Music(engine, card, settings, -360);
@@ -56,7 +56,7 @@ public static class HudSettingsPanel
     // A minus and a plus step either side of a bar that fills with the volume.
     private static (Image Fill, Label Text) Volume(GameEngine engine, SceneObject card, SettingUi settings, float y)
     {
-        Title(engine, card, "volume", "VOLUME", ImageShape.Speaker, y);
+        Title(engine, card, "volume", "VOLUME", ImageShape.Volume, y);
         Button(engine, "btn_volume_down", card, Place.Center(90, 90, x: 125, y: y), Ink, "-", settings.btn_volume_down,
             Key.Left, fontSize: 60f);
         var track = Box(engine, "volume_track", card, Place.Center(150, 56, x: 255, y: y), Ink);
@@ -86,7 +86,7 @@ public static class HudSettingsPanel
         var track = Box(engine, "music_track", card, Place.Center(130, 56, x: 250, y: y), Ink);
         settings.music_fill = Box(engine, "music_fill", track, Place.Center(122, 48), Go).GetComponent<Image>()!;
         settings.music_fill.FillMethod = FillMethod.Horizontal;
-        settings.music_text = Text(engine, "music_text", track, Place.Center(130, 56), "70%", 32f, Bright);
+        settings.music_text = Text(engine, "music_text", track, Place.Center(130, 56), "90%", 32f, Bright);
         Button(engine, "btn_music_up", card, Place.Center(80, 80, x: 370, y: y), Ink, "+", settings.btn_music_up, Key.Up, fontSize: 56f);
     }
 
