@@ -43,9 +43,11 @@ public sealed unsafe class UiReplay : IDisposable
 
     private Font FontOf(UiCall call) => fonts.TryGetValue((call.FontFile, call.FontSize), out var font) ? font : Raylib.GetFontDefault();
 
+    // The game's texts name the embedded font they were drawn with: the same bytes, rasterised the same way.
     private static Font LoadFont(string file, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+        if (EmbeddedFonts.Bytes(file) is not { } bytes) return Raylib.GetFontDefault();
+        var font = Raylib.LoadFontFromMemory(".ttf", bytes, size, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font)) return Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;

@@ -1,3 +1,4 @@
+using MergeArena.Desktop.Audio;
 using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Host;
@@ -43,6 +44,7 @@ public static class Program
             return 0;
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
+        if (options.AudioFolder is { } audio) return WriteAudio(audio);
         if (options.PortraitsDir is { } portraitsDir) return WritePortraits(portraitsDir, engine);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{Quote.Input(options.Scene!)}' (scenes: {string.Join(", ", names)})");
@@ -189,21 +191,36 @@ public static class Program
         }
     }
 
+    // Needs neither a display nor a sound device: the game's own mixer renders the files.
+    private static int WriteAudio(string folder)
+    {
+        try
+        {
+            var files = AudioExport.Write(folder);
+            TerminalWriter.Out.WriteLine($"Wrote {files.Count} sound files to {Quote.Input(Path.GetFullPath(folder))}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(1, $"could not write the sounds to {Quote.Input(folder)}: {Quote.Input(ex.Message)}");
+        }
+    }
+
     private static int WritePortraits(string folder, GameEngine engine)
     {
-        if (DisplayCheck.MissingDisplayMessage() is { } noDisplay) return Fail(1, noDisplay);
+        if (DisplayCheck.Problem() is { } noWindow) return Fail(1, noWindow);
         engine.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         RaylibLogRoute.Start(engine.Log);
         try
         {
             var written = PortraitWriter.Write(folder, engine.Log);
             if (written is null) return Fail(1, "no window could be opened to draw the portraits");
-            Console.WriteLine($"Wrote {written.Count} portraits to {Path.GetFullPath(folder)}");
+            TerminalWriter.Out.WriteLine($"Wrote {written.Count} portraits to {Quote.Input(Path.GetFullPath(folder))}");
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(1, $"could not write the portraits to {folder}: {ex.Message}");
+            return Fail(1, $"could not write the portraits to {Quote.Input(folder)}: {Quote.Input(ex.Message)}");
         }
         catch (DllNotFoundException ex)
         {

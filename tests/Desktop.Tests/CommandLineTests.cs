@@ -32,6 +32,7 @@ public sealed class CommandLineTests
     [InlineData("--write-icon icon.bmp", "'--write-icon'")]
     [InlineData("--verbose=1", "'--verbose'")]
     [InlineData("--dump-frame", "'--dump-frame'")]
+    [InlineData("--write-audio", "'--write-audio'")]
     public void A_bad_option_is_one_line_naming_it_and_exit_code_2(string args, string named)
     {
         var result = DesktopProcess.Run(args.Split(' '));
@@ -47,7 +48,7 @@ public sealed class CommandLineTests
         var result = DesktopProcess.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--verbose", "--dump-frame" })
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--replay", "--fixed-step", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--verbose", "--dump-frame", "--write-audio" })
             Assert.Contains(option, result.Stdout);
         Assert.Contains("game", result.Stdout);
         Assert.Contains("test-shapes", result.Stdout);

@@ -31,6 +31,30 @@ public sealed class QuickClickTests
         Assert.Equal((96L, 132L), (save["coin"], save["coin_monster"]));
     }
 
+    [PointerFact]
+    public void Fourteen_quick_key_taps_each_place_one_unit()
+    {
+        using var folder = new TempFolder();
+        var events = folder.File("analytics.jsonl");
+
+        // A fresh save pays for one unit, then the same key places free ones: fourteen taps fill the fourteen free cells.
+        // Taps 6 ms long, 6 ms apart: several fall inside one frame. The recording must hold each of them too. The run
+        // ends by the game's time.
+        using var game = new RunningGame(["--data-dir", folder.Path, "--mute", "--scene", "game", "--window", "600x1000",
+            "--record", folder.File("taps.jsonl"), "--quit-after", "20"]);
+        var window = Xdotool.WindowOf(game);
+        game.WaitUntil(() => Count(events, "GameStart") > 0, "started the game scene");
+        Xdotool.Run("windowraise", window);
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run(["key", "--delay", "12", .. Enumerable.Repeat("1", 14)]);
+
+        Assert.Equal(0, game.WaitForExit());
+        var save = SaveFile.Read(folder.File("save.db"));
+        var units = Enumerable.Range(0, 15).Count(i => save[$"monster_type{i}"] > 0 || save[$"warrior_type{i}"] > 0);
+        Assert.Equal(15, units);
+        Assert.Equal(14, File.ReadLines(folder.File("taps.jsonl")).Count(l => l.Contains("\"key\":\"1\"", StringComparison.Ordinal)));
+    }
+
     // The analytics file is read beside the running game, which appends to it.
     private static int Count(string events, string name)
     {

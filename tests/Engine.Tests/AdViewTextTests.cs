@@ -6,8 +6,8 @@ namespace MergeArena.Engine.Tests;
 public class AdViewTextTests
 {
     [Theory]
-    [InlineData(FullScreenAdKind.Rewarded, 0f, true, "Watched to the end: close it to go back to the game")]
-    [InlineData(FullScreenAdKind.Rewarded, 4.2f, false, "Reward in 5 s")]
+    [InlineData(FullScreenAdKind.Rewarded, 0f, true, "Watched: close it to go back")]
+    [InlineData(FullScreenAdKind.Rewarded, 4.2f, false, "You can close it in 5 s")]
     [InlineData(FullScreenAdKind.Interstitial, 0f, true, "Close it to go back to the game")]
     public void The_status_line_says_what_happens(FullScreenAdKind kind, float secondsLeft, bool granted, string expected)
     {

@@ -6,6 +6,7 @@ using MergeArena.Engine.Random;
 using MergeArena.Engine.Storage;
 using MergeArena.Game.Board;
 using MergeArena.Game.Content.Scenes;
+using MergeArena.Game.Presentation.Music;
 using MergeArena.Game.Screens;
 using MergeArena.Game.State;
 
@@ -52,6 +53,9 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public static HeadlessGame Boot(IPreferenceStore? store = null, int seed = 1, Action<GameEngine>? standIns = null)
     {
+        // The music is rendered on another thread as the game goes; here it is there from the first frame, so neither what
+        // a test hears nor the heap a soak or a benchmark measures hangs on that thread's timing.
+        MusicLibrary.RenderAll();
         var engine = new GameEngine { Prefs = store ?? new MemoryPreferenceStore(), Random = new RandomSource(seed) };
         (standIns ?? KeepNothing)(engine);
         SceneList.Register(engine);

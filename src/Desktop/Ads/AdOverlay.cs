@@ -79,11 +79,13 @@ public sealed class AdOverlay(TestAdNetwork network, TextPainter text)
         var px = 30f * unit;
         Tag(new Vector2(card.X + (card.Width - 5.3f * px) / 2f, card.Y + px), px);
         var kind = ad.Kind == FullScreenAdKind.Rewarded ? "Rewarded ad" : "Interstitial ad";
-        text.Draw(kind, 40f * unit, bold: true, outline: false, TextAlign.Center, Color.White, Line(card, 0.3f, 50f * unit));
-        text.Draw(ad.AdUnitId, 16f * unit, bold: false, outline: false, TextAlign.Center, Pale, Line(card, 0.42f, 24f * unit));
-        text.Draw(ad.Status, 30f * unit, bold: false, outline: false, TextAlign.Center, Accent, Line(card, 0.62f, 40f * unit));
-        text.Draw("This is a local test ad; no real ad network is used.", 16f * unit, bold: false, outline: false, TextAlign.Center,
-            Pale, Line(card, 0.85f, 24f * unit));
+        Fitted(kind, 40f * unit, bold: true, Color.White, Line(card, 0.3f, 50f * unit));
+        Fitted(ad.AdUnitId, 16f * unit, bold: false, Pale, Line(card, 0.42f, 24f * unit));
+        Fitted(ad.Status, 30f * unit, bold: false, Accent, Line(card, 0.6f, 40f * unit));
+        // The game's rewarded buttons pass no reward on: the card says so rather than let the countdown promise one.
+        if (ad.Kind == FullScreenAdKind.Rewarded)
+            Fitted("The game gives no reward for test ads", 20f * unit, bold: false, Color.White, Line(card, 0.72f, 30f * unit));
+        Fitted("This is a local test ad; no real ad network is used.", 16f * unit, bold: false, Pale, Line(card, 0.85f, 24f * unit));
         if (ad.CanClose) DrawCloseButton(CloseButton(w, h));
     }
 
@@ -104,6 +106,14 @@ public sealed class AdOverlay(TestAdNetwork network, TextPainter text)
         var box = new Rectangle(at.X, at.Y, 5.3f * px, 1.5f * px);
         Raylib.DrawRectangleRounded(box, 0.3f, 4, Accent);
         text.Draw("TEST AD", px, bold: true, outline: false, TextAlign.Center, Ink, box);
+    }
+
+    // One line, made smaller where it would be wider than its place on the card.
+    private void Fitted(string line, float px, bool bold, Color color, Rectangle box)
+    {
+        var width = text.Measure(line, px, bold).X;
+        if (width > box.Width) px *= 0.97f * box.Width / width;
+        text.Draw(line, px, bold, outline: false, TextAlign.Center, color, box);
     }
 
     private static Rectangle Line(Rectangle card, float fraction, float height) =>

@@ -22,6 +22,8 @@ public sealed record HostOptions
     /// <summary>Where to write the game's icon as a PNG file, instead of playing.</summary>
     public string? IconFile { get; init; }
 
+    /// <summary>Where to write every clip, the music and the fight mixes as WAV files, instead of playing.</summary>
+    public string? AudioFolder { get; init; }
     /// <summary>Where --portraits writes every unit level's portrait before exiting.</summary>
     public string? PortraitsDir { get; init; }
 

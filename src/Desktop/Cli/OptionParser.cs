@@ -4,13 +4,13 @@ using MergeArena.Engine.Logging;
 namespace MergeArena.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Plain parsing: nineteen flat options need no parser library, and doing it by hand
+/// Reads the command line. Plain parsing: twenty flat options need no parser library, and doing it by hand
 /// keeps the exact one-line error and exit code 2 under our control.
 /// </summary>
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame", "--portraits"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame", "--write-audio", "--portraits"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -72,6 +72,7 @@ public static class OptionParser
         "--record" => o with { RecordFile = NonEmpty(name, value!) },
         "--write-icon" => o with { IconFile = Png(name, value!) },
         "--dump-frame" => o with { DumpFrameFile = NonEmpty(name, value!) },
+        "--write-audio" => o with { AudioFolder = NonEmpty(name, value!) },
         "--portraits" => o with { PortraitsDir = NonEmpty(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
@@ -158,6 +159,8 @@ public static class OptionParser
                                are switched on; no answer means no ads
           --write-icon FILE    write the game's icons to FILE (.png, 64 px) and beside it
                                FILE-16.png to FILE-512.png, .ico and .icns, then exit
+          --write-audio DIR    write every sound, the music and fight mixes at levels 1, 10
+                               and 40 to DIR as .wav files and exit (no window or sound device)
           --portraits DIR      write every unit level's portrait (256x256 PNG) to DIR and exit
           --                   ends the options
 

@@ -9,7 +9,6 @@ using MergeArena.Desktop.Rendering;
 using MergeArena.Desktop.Replay;
 using MergeArena.Engine;
 using MergeArena.Engine.Ads;
-using MergeArena.Engine.Input;
 using MergeArena.Engine.Random;
 using MergeArena.Game.Ads;
 using MergeArena.Game.Content.Scenes;
@@ -44,6 +43,7 @@ public sealed class GameHost : IDisposable
     private TitleCardWarmUp? warmUp;
     private long frameEnd = Stopwatch.GetTimestamp();
     private readonly MouseButtonEvents? buttons;
+    private readonly KeyPresses keys = new();
     private readonly SaveNotice notice;
     private bool pointerWasDown;
     private int probedLoad = -1;
@@ -134,6 +134,7 @@ public sealed class GameHost : IDisposable
     {
         while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
+            keys.Collect();
             HandleWindowKeys();
             SyncFullscreen();
             // A player who looks away pauses the game; a scripted run has no player and never pauses.
@@ -188,7 +189,6 @@ public sealed class GameHost : IDisposable
         ads.Network.Tick(dt);
         engine.Step(dt);
         PointAdsProbe();
-        audio.Update();
         haptics.Update(dt);
     }
 
@@ -250,13 +250,7 @@ public sealed class GameHost : IDisposable
     private void FeedLiveInput()
     {
         FeedPointer();
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (key, raylibKey) in KeyMap.All)
-        {
-            if (key == Key.F11 || (key == Key.Enter && alt)) continue;
-            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
-            if (Raylib.IsKeyReleased(raylibKey)) input.ReleaseKey(key);
-        }
+        keys.Feed(input);
         // Typed characters (a name being entered) come as code points, case and layout applied.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) input.TypeChar((char)c);
@@ -302,9 +296,7 @@ public sealed class GameHost : IDisposable
     // The window's key flips the same setting the settings panel's switch does.
     private void HandleWindowKeys()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            DesktopSettings.SetFullscreen(engine, !engine.Screen.Fullscreen);
+        if (keys.TakeFullscreenToggle()) DesktopSettings.SetFullscreen(engine, !engine.Screen.Fullscreen);
     }
 
     private void SyncFullscreen()

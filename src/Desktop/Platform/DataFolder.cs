@@ -60,9 +60,7 @@ public sealed class DataFolder
         }
         foreach (var name in OwnFiles)
         {
-            // A folder in a file's place cannot block: opening it fails, and that failure is the message.
-            var file = System.IO.Path.Combine(path, name);
-            if (!Directory.Exists(file) && FileKind.NotRegular(file) is { } kind)
+            if (FileKind.NotRegular(System.IO.Path.Combine(path, name)) is { } kind)
                 throw new DataFolderException($"cannot use the data folder '{Quote.Input(path)}': {name} is {kind}, not a regular file", null);
         }
         return new DataFolder(path);

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace MergeArena.Desktop.Platform;
 
-/// <summary>The keys the engine knows, their Raylib keys and their names in replays and on buttons.</summary>
+/// <summary>
+/// The keys the engine knows, their Raylib keys and their names in replays and on buttons. A key may have more than
+/// one Raylib key (the keypad's Enter and digits).
+/// </summary>
 public static class KeyMap
 {
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> All = Build();
@@ -23,6 +26,9 @@ public static class KeyMap
         list.Add((Key.Down, KeyboardKey.Down));
         list.Add((Key.Left, KeyboardKey.Left));
         list.Add((Key.Right, KeyboardKey.Right));
+        // The numeric keypad's Enter and digits are the same keys to the game.
+        list.Add((Key.Enter, KeyboardKey.KpEnter));
+        for (var i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Kp0 + i));
         return list.ToArray();
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using MergeArena.Engine.Logging;
 using Raylib_cs;
 
@@ -9,11 +10,12 @@ namespace MergeArena.Desktop.Platform;
 /// where the graphics cannot give one, raylib crashes inside InitWindow instead of failing, so only another
 /// process can try it safely and report what the window layer said.
 /// </summary>
-public static class WindowProbe
+public static partial class WindowProbe
 {
     private const string ChildVariable = "MERGE_ARENA_WINDOW_PROBE";
     private const int NoWindow = 3;
     private const int OldOpenGl = 4;
+    private const uint NoCrashDialog = 0x0001 | 0x0002;
 
     /// <summary>True in the child copy, which only tries the window.</summary>
     public static bool IsChild => Environment.GetEnvironmentVariable(ChildVariable) == "1";
@@ -21,6 +23,8 @@ public static class WindowProbe
     /// <summary>The child's whole run: raylib's warnings go to stderr for the parent to read.</summary>
     public static int RunChild()
     {
+        // A crash here is the expected answer on old graphics, not something to report to the player in a dialog of its own.
+        if (OperatingSystem.IsWindows()) _ = SetErrorMode(NoCrashDialog);
         var log = new Log();
         log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         RaylibLogRoute.Start(log);
@@ -35,8 +39,18 @@ public static class WindowProbe
     /// <summary>Null when a window can be opened; else the player's one line, saying what is missing.</summary>
     public static string? Problem()
     {
-        string said;
-        int exit;
+        // A busy X server refuses a burst of new clients for a moment: a display that would not open is asked again.
+        for (var attempt = 1; ; attempt++)
+        {
+            if (Try() is not { } said) return null;
+            if (!NoDisplay(said) || attempt == 3) return Explain(said);
+            Thread.Sleep(200);
+        }
+    }
+
+    /// <summary>Null when the child opened its window (or could not be asked); else what it said.</summary>
+    private static string? Try()
+    {
         try
         {
             var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
@@ -61,15 +75,15 @@ public static class WindowProbe
                 return null;
             }
             child.WaitForExit();
-            exit = child.ExitCode;
-            said = stderr.Result + stdout.Result;
+            return child.ExitCode == 0 ? null : stderr.Result + stdout.Result;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }
-        return exit == 0 ? null : Explain(said);
     }
+
+    private static bool NoDisplay(string said) => said.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
 
     /// <summary>The player's line for what the window layer said before it failed.</summary>
     public static string Explain(string said)
@@ -78,8 +92,7 @@ public static class WindowProbe
         // GLFW says why in its error lines ("GLFW: Error: 65543 Description: GLX: Failed to create context: ...").
         var detail = lines.Select(l => l.IndexOf("Description: ", StringComparison.Ordinal) is var at and >= 0 ? l[(at + 13)..] : null)
             .LastOrDefault(d => d is not null);
-        if (lines.Any(l => l.Contains("Failed to initialize GLFW", StringComparison.Ordinal)))
-            return DisplayCheck.WindowFailedMessage(detail);
+        if (NoDisplay(said)) return DisplayCheck.WindowFailedMessage(detail);
         var why = detail is null ? "" : $" ({detail})";
         return $"could not open a window: the graphics driver offers no OpenGL 3.3, which the game needs{why}. {GraphicsHint}";
     }
@@ -88,4 +101,7 @@ public static class WindowProbe
         OperatingSystem.IsWindows() ? "Install the graphics card maker's current driver (the one Windows installs may lack OpenGL)."
         : OperatingSystem.IsMacOS() ? "The game needs macOS 10.9 or later."
         : "Install the graphics driver's OpenGL support (Mesa: libgl1-mesa-dri), or try LIBGL_ALWAYS_SOFTWARE=1 for software drawing.";
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint SetErrorMode(uint mode);
 }

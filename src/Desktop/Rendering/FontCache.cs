@@ -1,11 +1,10 @@
-using MergeArena.Desktop.Platform;
 using MergeArena.Engine.Logging;
 using Raylib_cs;
 
 namespace MergeArena.Desktop.Rendering;
 
 /// <summary>
-/// The system's TTF font, rasterised at each pixel size it is drawn at (a font scaled up blurs), with the code
+/// The game's embedded font (<see cref="EmbeddedFonts"/>), rasterised at each pixel size it is drawn at (a font scaled up blurs), with the code
 /// points the game's texts use. A text with a new code point reloads the sizes with it added.
 /// Only the first size of a face is loaded while the frame waits: later sizes are rasterised on a worker thread,
 /// and until one is ready its text is drawn from the nearest size already loaded, so a panel zooming in through
@@ -15,23 +14,20 @@ public sealed class FontCache : IDisposable
 {
     private const string Extra = "×★☆…•←→↑↓✓✔✕✖♥€£°±–—‘’“”▶◀▲▼";
 
-    private readonly string? regularPath;
-    private readonly string? boldPath;
+    private readonly Log log;
     private readonly SortedSet<int> codepoints = new();
     private readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
     private readonly Queue<(int Size, bool Bold)> wanted = new();
     private readonly HashSet<(int Size, bool Bold)> queued = new();
-    private readonly Dictionary<bool, byte[]> files = new();
+    private readonly Dictionary<bool, byte[]?> files = new();
     private int[] codepointArray;
     private Task<RasterisedFont?>? rasterising;
     private (int Size, bool Bold) rasterisingKey;
 
     public FontCache(Log log)
     {
-        regularPath = FontLocator.Find("DejaVu Sans") ?? FontLocator.Find("sans-serif");
-        boldPath = FontLocator.Find("DejaVu Sans:bold") ?? regularPath;
-        if (regularPath is null) log.Warn("Fonts: fc-match found no TrueType font; using Raylib's built-in font");
-        else log.Info($"Fonts: {regularPath}");
+        this.log = log;
+        log.Info($"Fonts: {EmbeddedFonts.Display} and {EmbeddedFonts.Body}, built in");
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         for (var c = 160; c < 256; c++) codepoints.Add(c);
         foreach (var rune in Extra.EnumerateRunes()) codepoints.Add(rune.Value);
@@ -51,7 +47,6 @@ public sealed class FontCache : IDisposable
     /// </summary>
     public Font Get(float pixels, bool bold, string text)
     {
-        if (regularPath is null) return Raylib.GetFontDefault();
         Learn(text);
         var key = (Quantize(pixels), bold);
         if (fonts.TryGetValue(key, out var font)) return font;
@@ -72,9 +67,9 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
-    /// <summary>The file <paramref name="font"/> was loaded from; "" for Raylib's built-in font.</summary>
-    public string FileOf(Font font, bool bold) =>
-        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? "" : (bold ? boldPath : regularPath) ?? "";
+    /// <summary>The embedded file <paramref name="font"/> was made from; "" for Raylib's built-in font.</summary>
+    public static string FileOf(Font font, bool bold) =>
+        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? "" : EmbeddedFonts.NameOf(bold);
 
     /// <summary>The smallest loaded size of the face above the one asked for (shrinking stays sharp), else the largest below it.</summary>
     private Font? Nearest((int Size, bool Bold) key)
@@ -125,12 +120,13 @@ public sealed class FontCache : IDisposable
         StartNext();
     }
 
+    // Only a build made without its font files has none: it says so once and draws with Raylib's own font.
     private byte[]? BytesOf(bool bold)
     {
         if (files.TryGetValue(bold, out var file)) return file;
-        try { file = File.ReadAllBytes(bold ? boldPath! : regularPath!); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { file = null; }
-        if (file is not null) files[bold] = file;
+        file = EmbeddedFonts.Bytes(EmbeddedFonts.NameOf(bold));
+        if (file is null) log.Warn($"Fonts: {EmbeddedFonts.NameOf(bold)} is missing from this build; using Raylib's built-in font");
+        files[bold] = file;
         return file;
     }
 

@@ -100,6 +100,18 @@ public static class ShapePainter
             case ImageShape.Hand:
                 Hand(r, c);
                 break;
+            case ImageShape.Fullscreen:
+                FourCorners(centre, radius, c);
+                break;
+            case ImageShape.Volume:
+                // Five bars rising left to right: how loud, not whether.
+                for (var i = 0; i < 5; i++)
+                {
+                    var barHeight = radius * (0.45f + i * 0.34f);
+                    Draw2D.RoundedRectangle(new Rectangle(centre.X - radius * 0.95f + i * radius * 0.4f, centre.Y + radius * 0.85f - barHeight,
+                        radius * 0.28f, barHeight), 0.4f, 3, c);
+                }
+                break;
             case ImageShape.Vibration:
                 Draw2D.RoundedRectangle(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 1.4f), 0.3f, 4, c);
                 for (var side = -1; side <= 1; side += 2)
@@ -109,15 +121,49 @@ public static class ShapePainter
         }
     }
 
-    /// <summary>A hand pointing down, its fingertip at the bottom of the rectangle, 38 % across (where a hint's pivot puts it).</summary>
+    /// <summary>
+    /// A gloved hand pointing down, its fingertip at the bottom of the rectangle, 38 % across (where a hint's pivot
+    /// puts it): fist, curled knuckles, thumb and index finger, each drawn over a dark outline so it reads on any ground.
+    /// </summary>
     private static void Hand(Rectangle r, Color c)
     {
         float w = r.Width, h = r.Height;
-        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.22f, r.Y, w * 0.7f, h * 0.55f), 0.4f, 6, c);
-        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.26f, r.Y + h * 0.3f, w * 0.24f, h * 0.7f), 0.5f, 6, c);
-        Draw2D.RoundedRectangle(new Rectangle(r.X, r.Y + h * 0.12f, w * 0.3f, h * 0.22f), 0.5f, 6, c);
-        Draw2D.Circle(new Vector2(r.X + w * 0.38f, r.Y + h * 0.9f), w * 0.07f, Shade(c, 0.8f));
+        var edge = new Color((byte)24, (byte)28, (byte)54, c.A);
+        var o = MathF.Max(1.5f, w * 0.045f);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var grow = pass == 0 ? o : 0f;
+            var fill = pass == 0 ? edge : c;
+            Piece(r.X + w * 0.24f, r.Y + h * 0.04f, w * 0.68f, h * 0.5f, 0.5f, grow, fill);
+            Piece(r.X + w * 0.29f, r.Y + h * 0.3f, w * 0.19f, h * 0.7f, 1f, grow, fill);
+            Piece(r.X + w * 0.04f, r.Y + h * 0.16f, w * 0.32f, h * 0.17f, 1f, grow, fill);
+            for (var k = 0; k < 3; k++)
+                Draw2D.Circle(new Vector2(r.X + w * (0.6f + k * 0.12f), r.Y + h * 0.5f), w * 0.075f + grow, fill);
+        }
+        // The cuff, and a crease at each knuckle, so it reads as a glove and not a blob.
+        Draw2D.RoundedRectangle(new Rectangle(r.X + w * 0.3f, r.Y, w * 0.56f, h * 0.09f), 0.5f, 4, Shade(c, 0.82f));
+        for (var k = 0; k < 2; k++)
+            Draw2D.Rectangle(new Rectangle(r.X + w * (0.655f + k * 0.12f), r.Y + h * 0.38f, MathF.Max(1f, w * 0.02f), h * 0.14f), Shade(c, 0.7f));
     }
+
+    // Four corner brackets pointing outwards: the picture grows to the screen's edges.
+    private static void FourCorners(Vector2 centre, float radius, Color c)
+    {
+        var arm = radius * 0.7f;
+        var thick = radius * 0.24f;
+        for (var sx = -1; sx <= 1; sx += 2)
+            for (var sy = -1; sy <= 1; sy += 2)
+            {
+                var corner = centre + new Vector2(sx * radius * 0.9f, sy * radius * 0.9f);
+                var x = sx < 0 ? corner.X : corner.X - arm;
+                var y = sy < 0 ? corner.Y : corner.Y - thick;
+                Draw2D.Rectangle(new Rectangle(x, y, arm, thick), c);
+                Draw2D.Rectangle(new Rectangle(sx < 0 ? corner.X : corner.X - thick, sy < 0 ? corner.Y : corner.Y - arm, thick, arm), c);
+            }
+    }
+
+    private static void Piece(float x, float y, float w, float h, float round, float grow, Color c) =>
+        Draw2D.RoundedRectangle(new Rectangle(x - grow, y - grow, w + 2 * grow, h + 2 * grow), round, 6, c);
 
     private static void Star(Vector2 centre, float radius, float turnDegrees, Color c)
     {

@@ -21,7 +21,7 @@ public sealed class TextPainter(FontCache fonts)
     {
         if (line.Length == 0 || px < 3f) return;
         var font = fonts.Get(px, bold, display);
-        var file = fonts.FileOf(font, bold);
+        var file = FontCache.FileOf(font, bold);
         var spacing = Spacing(font, px);
         var text = display.Substring(line.Start, line.Length);
         var width = Raylib.MeasureTextEx(font, text, px, spacing).X;
@@ -57,7 +57,7 @@ public sealed class TextPainter(FontCache fonts)
         if (string.IsNullOrEmpty(content) || px < 3f) return;
         var lines = content.Split('\n');
         var font = fonts.Get(px, bold, content);
-        var file = fonts.FileOf(font, bold);
+        var file = FontCache.FileOf(font, bold);
         var spacing = Spacing(font, px);
         var blockHeight = lines.Length * px * LineHeight - (LineHeight - 1f) * px;
         var (h, v) = Split(alignment);

@@ -55,7 +55,7 @@ public static class TestShapesScene
         radial.FillMethod = FillMethod.Radial;
 
         // Narrow enough that the second link wraps onto a line of its own.
-        var links = Element(engine, canvas, "Links", new Vector2(0.3f, 0.19f), new Vector2(0.7f, 0.27f)).AddComponent<RichTextLabel>(l =>
+        var links = Element(engine, canvas, "Links", new Vector2(0.34f, 0.19f), new Vector2(0.66f, 0.27f)).AddComponent<RichTextLabel>(l =>
         {
             l.Text = "Read the <link=\"terms\">terms</link> and the <link=\"privacy\">privacy notice</link>";
             l.FontSize = 36;

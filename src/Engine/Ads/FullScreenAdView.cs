@@ -9,13 +9,13 @@ namespace MergeArena.Engine.Ads;
 public sealed record FullScreenAdView(FullScreenAdKind Kind, string AdUnitId, float SecondsLeft, bool CanClose, Reward? Granted)
 {
     /// <summary>
-    /// The line under the ad's title. A watched rewarded ad names no reward: what the network grants is not what
-    /// the app gives for it, which may be nothing.
+    /// The line under the ad's title. It promises no reward: what the network grants is not what the app gives for
+    /// it, which may be nothing.
     /// </summary>
     public string Status => this switch
     {
         { Kind: FullScreenAdKind.Interstitial } => "Close it to go back to the game",
-        { Granted: not null } => "Watched to the end: close it to go back to the game",
-        _ => $"Reward in {MathF.Ceiling(SecondsLeft).ToString(CultureInfo.InvariantCulture)} s",
+        { Granted: not null } => "Watched: close it to go back",
+        _ => $"You can close it in {MathF.Ceiling(SecondsLeft).ToString(CultureInfo.InvariantCulture)} s",
     };
 }

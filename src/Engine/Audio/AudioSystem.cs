@@ -57,7 +57,7 @@ public sealed class AudioSystem
     {
         var (volume, pan) = Mix(source, volumeScale, engine.MainCamera);
         var handle = nextHandle++;
-        var backendVoice = Backend.Play(clip, volume, pan, loop);
+        var backendVoice = Backend.Play(clip, volume, pan, loop, source.MixerGroup);
         voices.Add(new AudioVoice(handle, backendVoice, source, clip, volumeScale, loop, engine.Time.RealNow, volume));
         source.VoiceCount++;
         return handle;

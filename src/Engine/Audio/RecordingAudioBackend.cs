@@ -8,9 +8,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Every voice in start order; the index is the voice id.</summary>
     public IReadOnlyList<PlayedVoice> Played => played;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop)
+    public int Play(AudioClip clip, float volume, float pan, bool loop, AudioMixerGroup? group = null)
     {
-        played.Add(new PlayedVoice(clip, volume, pan, loop) { CurrentVolume = volume });
+        played.Add(new PlayedVoice(clip, volume, pan, loop) { CurrentVolume = volume, Group = group });
         return played.Count - 1;
     }
 
@@ -31,5 +31,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         public float CurrentVolume { get; init; }
         public bool Stopped { get; init; }
+        public AudioMixerGroup? Group { get; init; }
     }
 }

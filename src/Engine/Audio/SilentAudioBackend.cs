@@ -5,7 +5,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private int next;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop) => next++;
+    public int Play(AudioClip clip, float volume, float pan, bool loop, AudioMixerGroup? group = null) => next++;
 
     public void Stop(int voice) { }
 

@@ -50,7 +50,7 @@ public sealed class Monster : Component
         if (is_enemy)
         {
             Players_script.check_if_all_players_died();
-            if (TargetParts().Monster is { active: false })
+            if (target?.GameObject.GetComponent<Monster>() is { active: false })
             {
                 if (Players_script.get_active_monster() is { } next) set_destination(next.Transform);
                 else Engine.Log.Info("finish");
@@ -60,7 +60,7 @@ public sealed class Monster : Component
         {
             enemies_script.check_if_all_enemies_died();
             // A player unit leaves an archer for a melee unit whenever one is alive.
-            if (TargetParts().Warrior is not null && enemies_script.get_active_monster() is { } next)
+            if (target?.GameObject.GetComponent<Warrior>() is not null && enemies_script.get_active_monster() is { } next)
                 set_destination(next.Transform);
         }
         if (agent.RemainingDistance < EngageDistance)
@@ -76,21 +76,6 @@ public sealed class Monster : Component
         {
             agent.SetDestination(target.Position);
         }
-    }
-
-    // The target's unit part, looked up again only when the target changes or that part is gone: a unit object gets
-    // its Monster or Warrior when it is made, before anyone can aim at it, so the frame tick need not search its parts.
-    private Transform? partsOf;
-    private (Monster? Monster, Warrior? Warrior) targetParts;
-
-    private (Monster? Monster, Warrior? Warrior) TargetParts()
-    {
-        if (target != partsOf || targetParts.Monster is { IsDestroyed: true } || targetParts.Warrior is { IsDestroyed: true })
-        {
-            var parts = target?.GameObject;
-            (partsOf, targetParts) = (target, (parts?.GetComponent<Monster>(), parts?.GetComponent<Warrior>()));
-        }
-        return targetParts;
     }
 
     public void set_destination(Transform tar)

@@ -69,6 +69,12 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
+        if (Locked)
+        {
+            // A panel that opens mid-drag takes the pointer: the carried unit goes home now, not at some later press.
+            send_carried_home();
+            return;
+        }
         var input = Engine.Input;
         if (input.PointerDown) active_move();
         if (input.PointerHeld)
@@ -190,7 +196,18 @@ public sealed class GameController : Component
     public void lock_board()
     {
         board_locked = true;
-        if (clicked_object?.GetComponent<Cadre>() is not { } s) return;
+        send_carried_home();
+    }
+
+    /// <summary>A unit being carried goes back to its cell and the drag ends, as a refused drop ends it.</summary>
+    public void send_carried_home()
+    {
+        if (!can_move) return;
+        if (clicked_object?.GetComponent<Cadre>() is not { } s)
+        {
+            end_drag();
+            return;
+        }
         character!.Position = s.pos.Position;
         if (current_object?.GetComponent<Cadre>() is { } t)
         {

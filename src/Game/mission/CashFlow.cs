@@ -4,6 +4,7 @@ using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.Tweening;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Mission;
 
@@ -36,6 +37,7 @@ public sealed class CashFlow : Component
     private IEnumerator Burst()
     {
         yield return new WaitForSeconds(SpawnSeconds);
+        EffectSound.Play(EffectSound.MissionCoins);
         for (var i = 0; i <= nocashToSpwn; i++)
         {
             var coin = Instantiate(animatedCashPrefab, startingPoint.GameObject);

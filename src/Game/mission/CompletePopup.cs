@@ -2,6 +2,7 @@ using System.Collections;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Mission;
 
@@ -49,6 +50,7 @@ public sealed class CompletePopup : Component
             timer += TotalTime / Steps;
             ShowTime(timer);
             Coins.Text = coins.ToString();
+            EffectSound.Play(EffectSound.MissionCount);
             yield return new WaitForSecondsRealtime(StepSeconds);
         }
         Coins.Text = totalCoins.ToString();

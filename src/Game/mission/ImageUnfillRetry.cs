@@ -2,6 +2,7 @@ using System.Collections;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Mission;
 
@@ -32,6 +33,7 @@ public sealed class ImageUnfillRetry : Component
     public void RetryFunction()
     {
         Engine.Log.Info("Retry function called.");
+        EffectSound.Play(EffectSound.MissionRetry);
         retryPanel.SetActive(true);
         revivePanel.SetActive(false);
         StartUnfill();
@@ -40,11 +42,16 @@ public sealed class ImageUnfillRetry : Component
     private IEnumerator Unfill()
     {
         var timer = unfillDuration;
+        var shown = -1;
         while (timer > 0f)
         {
             timer -= Engine.Time.DeltaTime;
             image.FillAmount = timer / unfillDuration;
-            CountRemainingTime.Text = $"{(int)MathF.Round(timer, MidpointRounding.ToEven)}s";
+            var seconds = (int)MathF.Round(timer, MidpointRounding.ToEven);
+            CountRemainingTime.Text = $"{seconds}s";
+            // The ring ticks once for every second it shows.
+            if (seconds != shown && shown >= 0) EffectSound.Play(EffectSound.MissionTick);
+            shown = seconds;
             yield return null;
         }
         yield return new WaitForSeconds(retryDelay);

@@ -1,6 +1,7 @@
 using System.Collections;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Mission;
 
@@ -42,6 +43,7 @@ public sealed class MYtutorialManager : Component
     {
         yield return new WaitForSeconds(StepSeconds);
         TutorialBts[id].SetActive(true);
+        EffectSound.Play(EffectSound.TutorialStep);
         if (id != LastStep) yield break;
         TutorialBts[LastStep].SetActive(false);
         StartRoutine(Complete());

@@ -2,6 +2,7 @@ using System.Collections;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.Time;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Mission;
 
@@ -36,6 +37,7 @@ public sealed class TextAnimation : Component
         foreach (var c in str)
         {
             _text.Text += c;
+            if (!char.IsWhiteSpace(c)) EffectSound.Play(EffectSound.Typewriter);
             yield return new WaitForSeconds(CharacterSeconds);
         }
         typing = false;

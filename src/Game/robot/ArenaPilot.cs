@@ -4,6 +4,7 @@ using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Robot;
 
@@ -62,7 +63,12 @@ public sealed class ArenaPilot : Component
     public void Choose(ArenaWeapon weapon)
     {
         Weapon = weapon;
-        if (held is not null) Engine.Scenes.DestroyImmediate(held);
+        // The weapon the arena opens with is simply there; a change is heard.
+        if (held is not null)
+        {
+            EffectSound.Play(EffectSound.RobotWeapon);
+            Engine.Scenes.DestroyImmediate(held);
+        }
         held = BuildWeapon(Rig.Model!.Hand, weapon);
         WeaponLabel.Text = weapon.ToString();
     }
@@ -81,6 +87,7 @@ public sealed class ArenaPilot : Component
         attacking = Weapon;
         attackAge = 0f;
         sawHit = false;
+        EffectSound.Play(Weapon == ArenaWeapon.Saw ? EffectSound.RobotSaw : EffectSound.RobotShot);
         var hand = Rig.Model!.Hand.Position;
         // Shots leave the hand towards the target's chest, so a hand held at the side still hits what it faces.
         var aim = Nearest() is { } t ? t.Transform.Position + new Vector3(0f, 1.2f, 0f) : hand + Transform.Forward * 6f;
@@ -105,6 +112,7 @@ public sealed class ArenaPilot : Component
     /// <summary>Where a shot ends: the dummy it struck and those in its blast take its damage, with its effect.</summary>
     public void Impact(ArenaShot shot, Vector3 at, TargetDummy? struck)
     {
+        EffectSound.Play(EffectSound.RobotImpact);
         if (shot.BlastRadius > 0f)
         {
             foreach (var d in Dummies)
@@ -205,6 +213,7 @@ public sealed class ArenaPilot : Component
             var to = Flat(d.Transform.Position - Transform.Position);
             if (d.IsDown || to.Length() > SawReach || Vector3.Dot(Vector3.Normalize(to), Transform.Forward) < 0.3f) continue;
             d.TakeHit(SawDamage);
+            EffectSound.Play(EffectSound.RobotImpact);
             Burst(Sparks, d.Transform.Position + new Vector3(0f, 1.2f, 0f) - Vector3.Normalize(to) * 0.3f);
         }
     }

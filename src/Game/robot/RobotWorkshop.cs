@@ -2,6 +2,7 @@ using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Presentation;
 
 namespace MergeArena.Game.Robot;
 
@@ -53,6 +54,7 @@ public sealed class RobotWorkshop : Component
     public void Select(RobotSlot slot)
     {
         Selected = slot;
+        EffectSound.Play(EffectSound.RobotSelect);
         Refresh($"{slot}: {RobotCatalog.VariantName(slot, Design[slot].Variant)}");
     }
 
@@ -61,12 +63,14 @@ public sealed class RobotWorkshop : Component
         Selected = slot;
         var count = RobotCatalog.VariantCount(slot);
         var variant = ((Design[slot].Variant + by) % count + count) % count;
+        EffectSound.Play(EffectSound.RobotPart);
         Change(Design.With(slot, Design[slot] with { Variant = variant }), $"{slot}: {RobotCatalog.VariantName(slot, variant)}");
     }
 
     public void PickMaterial(int material)
     {
         var name = RobotCatalog.Materials[material].Name;
+        EffectSound.Play(EffectSound.RobotPaint);
         if (WholeRobot) Change(Design.WithMaterial(material), $"Whole robot in {name}");
         else Change(Design.With(Selected, Design[Selected] with { Material = material }), $"{Selected} in {name}");
     }
@@ -74,6 +78,7 @@ public sealed class RobotWorkshop : Component
     public void ToggleScope()
     {
         WholeRobot = !WholeRobot;
+        EffectSound.Play(EffectSound.RobotSelect);
         Refresh(WholeRobot ? "Materials paint the whole robot" : $"Materials paint the {Selected.ToString().ToLowerInvariant()} only");
     }
 
@@ -86,6 +91,7 @@ public sealed class RobotWorkshop : Component
         foreach (var slot in RobotCatalog.Slots)
             design = design.With(slot, new PartChoice(random.Range(0, RobotCatalog.VariantCount(slot)),
                 random.Value() < 0.7f ? shared : random.Range(0, RobotCatalog.Materials.Count)));
+        EffectSound.Play(EffectSound.RobotPreset);
         Change(design, "Randomised");
     }
 
@@ -96,14 +102,20 @@ public sealed class RobotWorkshop : Component
             Refresh("Nothing to undo");
             return;
         }
+        EffectSound.Play(EffectSound.RobotUndo);
         Show(undo.Pop(), "Undone");
     }
 
-    public void ApplyPreset(int index) => Change(RobotCatalog.Presets[index].Design, $"Preset {RobotCatalog.Presets[index].Name}");
+    public void ApplyPreset(int index)
+    {
+        EffectSound.Play(EffectSound.RobotPreset);
+        Change(RobotCatalog.Presets[index].Design, $"Preset {RobotCatalog.Presets[index].Name}");
+    }
 
     public void StartNaming()
     {
         typedName = "";
+        EffectSound.Play(EffectSound.RobotSelect);
         NameField.Text = "_";
         NamingPanel.SetActive(true);
     }
@@ -116,6 +128,7 @@ public sealed class RobotWorkshop : Component
         if (name.Length == 0) return;
         NamingPanel.SetActive(false);
         var place = store.SaveAs(name, Design);
+        EffectSound.Play(place is null ? EffectSound.Refused : EffectSound.RobotSave);
         RefreshSaved();
         Refresh(place is null ? $"All {RobotStore.Capacity} places are taken: delete a robot first" : $"Saved {name}");
     }
@@ -123,6 +136,7 @@ public sealed class RobotWorkshop : Component
     public void LoadSaved(int row)
     {
         if (row >= Saved.Count) return;
+        EffectSound.Play(EffectSound.RobotPreset);
         Change(store.LoadSaved(Saved[row].Place), $"Loaded {Saved[row].Name}");
     }
 
@@ -131,6 +145,7 @@ public sealed class RobotWorkshop : Component
         if (row >= Saved.Count) return;
         var name = Saved[row].Name;
         store.Delete(Saved[row].Place);
+        EffectSound.Play(EffectSound.RobotDelete);
         RefreshSaved();
         Refresh($"Deleted {name}");
     }
@@ -176,7 +191,11 @@ public sealed class RobotWorkshop : Component
         }
         if (input.GetKeyDown(Key.Backspace) && typedName.Length > 0) typedName = typedName[..^1];
         foreach (var c in input.TypedText)
-            if (RobotNames.IsAllowed(c) && typedName.Length < RobotNames.MaxLength) typedName += c;
+        {
+            if (!RobotNames.IsAllowed(c) || typedName.Length >= RobotNames.MaxLength) continue;
+            typedName += c;
+            EffectSound.Play(EffectSound.Typewriter);
+        }
         NameField.Text = typedName + "_";
     }
 

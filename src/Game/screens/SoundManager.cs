@@ -22,6 +22,7 @@ public sealed class SoundManager : Component
             s.audio = GameObject.AddComponent<AudioSource>(a =>
             {
                 a.Clip = s.clip;
+                a.Volume = s.volume;
                 a.PlayOnAwake = false;
             });
         }
@@ -29,7 +30,9 @@ public sealed class SoundManager : Component
 
     public void Play(string name)
     {
-        if (GameManager.instance.get_sound() != 1) return;
+        // A scene without the state keeper (the workshop started on its own) reads the same switch from the store.
+        var sound = Component.IsLive(GameManager.instance) ? GameManager.instance.get_sound() : Engine.Prefs.GetInt("sound", 1);
+        if (sound != 1) return;
         foreach (var s in sounds)
         {
             if (!string.Equals(s.name, name, StringComparison.Ordinal)) continue;

@@ -1,9 +1,10 @@
+using MergeArena.Game.Presentation;
 namespace MergeArena.Game.Tests.Screens;
 
 public sealed class ScreensBattleFlowTests
 {
     [Fact]
-    public void Fight_hides_the_board_controls_silently_and_logs_after_sending_the_teams()
+    public void Fight_hides_the_board_controls_with_only_its_own_cue_and_logs_after_sending_the_teams()
     {
         using var game = new ScreensGame();
         game.ClearRecords();
@@ -12,7 +13,7 @@ public sealed class ScreensBattleFlowTests
 
         Assert.False(game.IsShown("game_control") || game.IsShown("btn_cadre") || game.IsShown("btn_setting") || game.IsShown("btn_spinner"));
         Assert.True(game.IsShown("ingame"));
-        Assert.Empty(game.Played);
+        Assert.Equal(new[] { EffectSound.Fight }, game.Played);
         Assert.Equal(new[] { "btn_fightClicked" }, game.Analytics.Events);
     }
 

@@ -68,7 +68,6 @@ public static class BoardContent
         var cursor = obj.AddComponent<BoardCursor>(c =>
         {
             c.Board = controller;
-            c.Columns = BoardLayout.Columns;
             c.Height = BoardLayout.SurfaceHeight + 0.01f;
         });
         const float bar = 0.12f;

@@ -9,6 +9,7 @@ using MergeArena.Game.Content.Audio;
 using MergeArena.Game.Content.Board;
 using MergeArena.Game.Content.Units;
 using MergeArena.Game.Presentation.Battle;
+using MergeArena.Game.Presentation.Screens;
 using MergeArena.Game.Screens;
 using static MergeArena.Game.Content.Hud.HudStyle;
 
@@ -21,7 +22,7 @@ public static class HudContent
 
     public static UiManager Build(GameEngine engine, BoardRefs board)
     {
-        SoundContent.Build(engine);
+        SoundContent.Build(engine, board.Controller);
         var hud = engine.Scenes.CreateObject("UiManager");
         // A blow's feedback: a short camera shake and a faint warm flash. No pulse here: that one obeys the vibration switch.
         hud.AddComponent<ShakeFollowsVibration>();
@@ -45,12 +46,19 @@ public static class HudContent
         HudCataloguePanel.Build(engine, canvas, ui);
         HudSettingsPanel.Build(engine, canvas, ui);
         HudRevealPanels.Build(engine, canvas, ui);
+        ReadableText.Fix(canvas);
 
         var layers = canvas.AddComponent<ShortcutLayers>(s => s.layers = new List<SceneObject>
         {
             ui.ingame, ui.winpanel, ui.lose_panel, ui.retry_panel, ui.spinner_panel, ui.card_panel,
             ui.setting_panel, ui.new_character_monster_panel, ui.new_character_warrior_panel,
         });
+        // The tip card hides while a panel is open; over the HUD its ✕ takes Escape before the settings button.
+        if (board.Controller.rendomComboardWobbetPanel?.GetComponent<TipCard>() is { } tip)
+        {
+            tip.Layers = layers;
+            ReadableText.Fix(tip.GameObject);
+        }
         HudHints.Build(engine, board.Controller, ui, layers);
         return ui;
     }

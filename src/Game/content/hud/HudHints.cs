@@ -17,7 +17,7 @@ public static class HudHints
         var canvas = root.AddComponent<Canvas>(c => c.SortOrder = 2);
         root.AddComponent<HudCanvasFit>(f => f.Canvas = canvas);
         var note = Text(engine, "hint_note", root, Place.BottomLeft(900, 80), "", 52f, Gold);
-        var hand = Box(engine, "hint_hand", root, Place.BottomLeft(150, 190), Bright.WithAlpha(225), ImageShape.Hand);
+        var hand = Box(engine, "hint_hand", root, Place.BottomLeft(150, 190), Bright, ImageShape.Hand);
         var handRect = hand.GetComponent<RectTransform>()!;
         handRect.Pivot = new Vector2(0.38f, 0f);
         root.AddComponent<FirstSessionHints>(h =>

@@ -20,6 +20,8 @@ public static class HudResultPanels
     public static void Build(GameEngine engine, SceneObject canvas, UiManager ui)
     {
         var (win, winCard) = Panel(engine, "winpanel", canvas, width: 900, height: 1100, "VICTORY!", Gold);
+        // Every panel closes by its ✕ and Escape; after a result, closing goes on as its main button does.
+        CloseButton(engine, "btn_close_winpanel", winCard, ui.btn_retry);
         for (var i = -1; i <= 1; i++)
             Box(engine, "star", winCard, Place.Top(150, 150, x: i * 170, y: -205 - (i == 0 ? 0 : 30)), Gold, ImageShape.Star);
         ui.txt_earning_win = Earnings(engine, winCard, "txt_earning_win", 90);
@@ -41,6 +43,7 @@ public static class HudResultPanels
         // Held high, leaving the bottom-right corner to the medium banner it shows.
         var (lose, loseCard) = Panel(engine, "lose_panel", canvas, width: 900, height: 960, "DEFEAT", Danger, topMargin: 210);
         lose.AddComponent<ShowAd>();
+        CloseButton(engine, "btn_close_lose_panel", loseCard, ui.btn_retry);
         Box(engine, "broken_star", loseCard, Place.Top(160, 160, y: -170), Muted, ImageShape.Star);
         ui.txt_earning_lose = Earnings(engine, loseCard, "txt_earning_lose", 90);
         Button(engine, "btn_retry", loseCard, Place.Center(620, 150, y: -70), Go, "RETRY",
@@ -51,11 +54,12 @@ public static class HudResultPanels
             ui.btn_next, Key.K, fontSize: 44f);
         AdButton(Button(engine, "ShowReviveRewardAd", loseCard, Place.Center(620, 100, y: -345), Muted, "WATCH AN AD",
             ui.ShowReviveRewardAd, Key.V, fontSize: 44f));
-        Text(engine, "loss_tip", loseCard, Place.Center(820, 60, y: -435), LossTip, 38f, SoftText);
+        Text(engine, "loss_tip", loseCard, Place.Center(820, 60, y: -435), LossTip, 38f, SoftText, bold: false);
         lose.SetActive(false);
         ui.lose_panel = lose;
 
         var (retry, retryCard) = Panel(engine, "retry_panel", canvas, width: 900, height: 900, "GAVE UP", Warm);
+        CloseButton(engine, "btn_close_retry_panel", retryCard, ui.btn_retry);
         Text(engine, "question", retryCard, Place.Center(800, 80, y: 230), "Ready to try again?", 48f, SoftText);
         ui.txt_earning_retry = Earnings(engine, retryCard, "txt_earning_retry", 80);
         Button(engine, "btn_retry_again", retryCard, Place.Center(620, 150, y: -120), Go, "RETRY",

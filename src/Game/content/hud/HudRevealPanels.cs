@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeArena.Engine;
 using MergeArena.Engine.Input;
 using MergeArena.Engine.Scenes;
@@ -24,7 +25,11 @@ public static class HudRevealPanels
         var (monsterRoot, monsterCard) = Panel(engine, "new_character_monster_panel", canvas, width: 900, height: 1200, "NEW MONSTER!", Warm);
         var monsterRays = Rays(engine, monsterCard);
         ui.new_character_monster = Halo(engine, monsterCard, "new_character_monster");
-        var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitPortraits.Monster, UnitNames.Monster);
+        var monsters = Entries(engine, monsterCard, Cadre.MonsterLevels, UnitPortraits.Monster, UnitNames.Monster, level =>
+        {
+            var v = UnitTemplates.Monster(level);
+            return (v.Health, v.Damage, v.TimeBetweenHit);
+        });
         monsterRoot.AddComponent<NewCharacterMonster>(n => n.list_monsters = monsters);
         Entrance(monsterRoot, monsterCard, monsterRays, monsters);
         CloseButton(engine, "btn_close_new_character_monster_panel", monsterCard, ui.btn_close_new_character_monster_panel);
@@ -36,7 +41,11 @@ public static class HudRevealPanels
         var (warriorRoot, warriorCard) = Panel(engine, "new_character_warrior_panel", canvas, width: 900, height: 1200, "NEW ARCHER!", Blue);
         var warriorRays = Rays(engine, warriorCard);
         ui.new_character_warrior = Halo(engine, warriorCard, "new_character_warrior");
-        var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitPortraits.Warrior, UnitNames.Warrior);
+        var warriors = Entries(engine, warriorCard, Cadre.WarriorLevels, UnitPortraits.Warrior, UnitNames.Warrior, level =>
+        {
+            var v = UnitTemplates.Warrior(level);
+            return (v.Health, v.Damage, v.SecondsPerShot);
+        });
         warriorRoot.AddComponent<NewCharacterWarrior>(n => n.list_warriors = warriors);
         Entrance(warriorRoot, warriorCard, warriorRays, warriors);
         CloseButton(engine, "btn_close_new_character_warrior_panel", warriorCard, ui.btn_close_new_character_warrior_panel);
@@ -57,22 +66,42 @@ public static class HudRevealPanels
     }
 
     private static List<SceneObject> Entries(GameEngine engine, SceneObject card, int maxLevel, Func<int, Portrait> portrait,
-        Func<int, string> title)
+        Func<int, string> title, Func<int, (int Health, int Damage, float Interval)> figures)
     {
         var entries = new List<SceneObject>();
         for (var level = 2; level <= maxLevel; level++)
         {
             var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
             entry.AddComponent<RectTransform>(r => r.Stretch());
-            var face = Box(engine, RevealEntrance.PortraitName, entry, Place.Center(440, 440, y: 180), Bright, ImageShape.Portrait);
+            var face = Box(engine, RevealEntrance.PortraitName, entry, Place.Center(400, 400, y: 200), Bright, ImageShape.Portrait);
             face.GetComponent<Image>()!.Portrait = portrait(level) with { DegreesPerSecond = TurnSpeed };
-            var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -110), Ink);
+            var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -60), Ink);
             Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
-            Text(engine, "name", entry, Place.Center(700, 80, y: -220), title(level), 56f, Bright);
+            Text(engine, "name", entry, Place.Center(700, 80, y: -160), title(level), 56f, Bright);
+            Figures(engine, entry, figures(level));
             entry.SetActive(false);
             entries.Add(entry);
         }
         return entries;
+    }
+
+    // What the new unit brings, from its template: health, damage a blow and seconds between blows.
+    private static void Figures(GameEngine engine, SceneObject entry, (int Health, int Damage, float Interval) f)
+    {
+        var columns = new[]
+        {
+            ("HEALTH", f.Health.ToString(CultureInfo.InvariantCulture)),
+            ("DAMAGE", f.Damage.ToString(CultureInfo.InvariantCulture)),
+            ("ATTACK EVERY", f.Interval.ToString("0.0#", CultureInfo.InvariantCulture) + " s"),
+        };
+        for (var i = 0; i < columns.Length; i++)
+        {
+            var (label, value) = columns[i];
+            var x = (i - 1) * 270f;
+            Text(engine, "figure_label", entry, Place.Center(260, 36, x: x, y: -232), label, 28f, SoftText);
+            Text(engine, "figure_" + label.ToLowerInvariant().Replace(' ', '_'), entry, Place.Center(260, 56, x: x, y: -276), value,
+                46f, Gold);
+        }
     }
 
     // Created before the halo and the entries: the rays turn behind everything on the card.

@@ -33,12 +33,13 @@ public static class HudStyle
         return obj;
     }
 
+    /// <summary>A label in the display face, or with <paramref name="bold"/> false in the body face (a sentence to read).</summary>
     public static Label Text(GameEngine engine, string name, SceneObject parent, Place place, string text, float fontSize,
-        Color color, TextAlign align = TextAlign.Center)
+        Color color, TextAlign align = TextAlign.Center, bool bold = true)
     {
         var obj = engine.Scenes.CreateObject(name, parent);
         place.ApplyTo(obj);
-        return obj.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color, Bold = true, Alignment = align, Outline = true });
+        return obj.AddComponent(new Label { Text = text, FontSize = fontSize, Color = color, Bold = bold, Alignment = align, Outline = true });
     }
 
     /// <summary>Stops the build where a component would look up <paramref name="child"/> by an index it does not stand at.</summary>

@@ -23,9 +23,12 @@ public static class RobotArenaScene
     // The camera stands on the -Z side looking along +Z, so +X is to the right on screen and +Z away from the player.
     public static readonly Vector3[] DummySpots = [new(-3.5f, 0f, 4f), new(0f, 0f, 5.5f), new(3.5f, 0f, 4f), new(5f, 0f, -0.5f)];
 
+    private static readonly Vector3 ArenaEye = new(0f, 9.5f, -9.5f);
+    private static readonly Vector3 ArenaLookAt = new(0f, 0f, 1.8f);
+
     public static void Build(GameEngine engine)
     {
-        RobotStage.CameraAndLight(engine, eye: new Vector3(0f, 9.5f, -9.5f), lookAt: new Vector3(0f, 0f, 1.8f), fieldOfView: 50f);
+        var camera = RobotStage.CameraAndLight(engine, eye: ArenaEye, lookAt: ArenaLookAt, fieldOfView: 50f);
         var floor = RobotStage.Floor(engine, "arena_floor", 2f * ArenaPilot.ArenaHalfSize + 2f, Color.Hex("#2A3160"));
         floor.Layer = FloorLayer;
         floor.AddComponent<PlaneCollider>(c => c.Size = new Vector2(40f, 40f));
@@ -38,6 +41,14 @@ public static class RobotArenaScene
         var dummies = DummySpots.Select((at, i) => Dummy(engine, i, at)).ToList();
         var robot = engine.Scenes.CreateObject("pilot");
         robot.Transform.Position = new Vector3(0f, 0f, -2.5f);
+        // Every dummy with its bar, and the robot, in the picture at any window shape.
+        var seen = DummySpots.Append(robot.Transform.Position).SelectMany(at => new[] { at, at + new Vector3(0f, 2.8f, 0f) }).ToList();
+        camera.GameObject.AddComponent<ArenaFraming>(f =>
+        {
+            f.Points = seen;
+            f.Centre = ArenaLookAt;
+            f.Direction = ArenaLookAt - ArenaEye;
+        });
         var rig = robot.AddComponent<RobotRig>(r => r.Assemble = RobotStage.Assemble);
         rig.Show(new RobotStore(engine.Prefs, engine.Log).LoadCurrent());
 

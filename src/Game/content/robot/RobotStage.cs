@@ -14,13 +14,13 @@ public static class RobotStage
 {
     public static readonly Color Backdrop = Color.Hex("#141833");
 
-    public static void CameraAndLight(GameEngine engine, Vector3 eye, Vector3 lookAt, float fieldOfView)
+    public static Camera CameraAndLight(GameEngine engine, Vector3 eye, Vector3 lookAt, float fieldOfView)
     {
         var camera = engine.Scenes.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = eye;
         camera.Transform.LookAt(lookAt);
-        camera.AddComponent<Camera>(c =>
+        var lens = camera.AddComponent<Camera>(c =>
         {
             c.Background = Backdrop;
             c.FieldOfView = fieldOfView;
@@ -33,9 +33,25 @@ public static class RobotStage
             l.Intensity = 1.1f;
             l.Ambient = Color.Hex("#5A6488");
         });
+        return lens;
     }
 
-    public static RobotModel Assemble(SceneObject stand, RobotDesign design) => RobotAssembly.Build(stand.Engine, stand, design);
+    public static RobotModel Assemble(SceneObject stand, RobotDesign design)
+    {
+        var model = RobotAssembly.Build(stand.Engine, stand, design);
+        Halo(model.Root, design);
+        return model;
+    }
+
+    // Two unlit, see-through discs round the feet in the glowing parts' light: strong at the middle, faint further out.
+    private static void Halo(SceneObject root, RobotDesign design)
+    {
+        var glow = RobotCatalog.Slots.Select(slot => RobotCatalog.Materials[design[slot].Material].Halo).FirstOrDefault(c => c is not null);
+        if (glow is not { } colour) return;
+        Mesh(root, "glow_halo", MeshShape.Cylinder, new Vector3(2.2f, 0.01f, 2.2f), new Vector3(0f, 0.02f, 0f), colour.WithAlpha(110), unlit: true);
+        Mesh(root, "glow_halo_outer", MeshShape.Cylinder, new Vector3(3.4f, 0.01f, 3.4f), new Vector3(0f, 0.015f, 0f), colour.WithAlpha(45),
+            unlit: true);
+    }
 
     public static SceneObject Floor(GameEngine engine, string name, float size, Color colour)
     {

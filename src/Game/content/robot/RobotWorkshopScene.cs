@@ -20,10 +20,13 @@ public static class RobotWorkshopScene
 {
     public const string Pedestal = "pedestal";
 
+    private static readonly Vector3 TallEye = new(0f, 3.6f, 14f);
+    private static readonly Vector3 TallLookAt = new(0f, -0.9f, 0f);
+
     public static void Build(GameEngine engine)
     {
-        // The robot stands high in the picture, leaving the lower half of the window to the panel.
-        RobotStage.CameraAndLight(engine, eye: new Vector3(0f, 3.6f, 14f), lookAt: new Vector3(0f, -0.9f, 0f), fieldOfView: 42f);
+        // The robot stands high in the picture, leaving the lower half of the window to the panel (a wide window moves both).
+        var camera = RobotStage.CameraAndLight(engine, eye: TallEye, lookAt: TallLookAt, fieldOfView: 42f);
         RobotStage.Floor(engine, "floor", 30f, Color.Hex("#1E2447"));
         var pedestal = engine.Scenes.CreateObject(Pedestal);
         pedestal.Transform.Position = new Vector3(0f, 0f, 0f);
@@ -40,7 +43,7 @@ public static class RobotWorkshopScene
         });
 
         var canvas = engine.Scenes.CreateObject("RobotCanvas");
-        canvas.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 1f);
+        var fitted = canvas.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 1f);
         var column = engine.Scenes.CreateObject("Column", canvas);
         Place.Center(1080, 1920).ApplyTo(column);
         Text(engine, "title", column, Place.Top(700, 90, y: -70), "ROBOT WORKSHOP", 64f, Gold);
@@ -49,7 +52,8 @@ public static class RobotWorkshopScene
             w.Rig = rig;
             w.Turner = turner;
         });
-        RobotStage.Pad(Button(engine, "btn_robot_back", column, Place.TopLeft(180, 90, x: 110, y: -70), Danger, "Back",
+        // Back keeps the window's top-left corner, wherever the column stands.
+        RobotStage.Pad(Button(engine, "btn_robot_back", canvas, Place.TopLeft(180, 90, x: 130, y: -70), Danger, "Back",
             () => workshop.GoBack(), fontSize: 40f), GamepadButton.East);
         RobotStage.Pad(Button(engine, "btn_robot_arena", column, Place.TopRight(200, 90, x: -120, y: -70), Go, "Arena",
             () => workshop.OpenArena(), fontSize: 40f), GamepadButton.South);
@@ -64,6 +68,16 @@ public static class RobotWorkshopScene
         RobotStage.KeyHint(engine, column, "Arrows part  1-8 paint  Tab part/whole  R random  Z undo  N save  F1-F6 preset  Q/E turn",
             "D-pad part  Start paint  Back part/whole  X random  Y undo  LB/RB turn  A arena  B back", 24f);
         BuildNaming(engine, canvas, workshop);
+        canvas.AddComponent<WorkshopFit>(f =>
+        {
+            f.Canvas = fitted;
+            f.Column = column.GetComponent<RectTransform>()!;
+            f.Panel = card.GetComponent<RectTransform>()!;
+            f.Status = workshop.Status.GetComponent<RectTransform>()!;
+            f.Camera = camera;
+            f.TallEye = TallEye;
+            f.TallLookAt = TallLookAt;
+        });
 
         workshop.OpenArena = () => engine.Scenes.LoadScene(SceneList.RobotArena);
         workshop.GoBack = () => engine.Scenes.LoadScene(SceneList.Game);

@@ -1,6 +1,8 @@
 using MergeArena.Engine;
+using MergeArena.Game.Content.Audio;
 using MergeArena.Game.Content.Mission;
 using MergeArena.Game.Content.Robot;
+using MergeArena.Game.Presentation.Music;
 
 namespace MergeArena.Game.Content.Scenes;
 
@@ -16,10 +18,10 @@ public static class SceneList
     public static void Register(GameEngine engine)
     {
         // The start-up step loads the scene after its own, so the game scene must follow it.
-        engine.Scenes.AddScene(Startup, StartupScene.Build);
-        engine.Scenes.AddScene(Game, GameScene.Build);
-        engine.Scenes.AddScene(Mission, MissionScene.Build);
-        engine.Scenes.AddScene(Robot, RobotWorkshopScene.Build);
-        engine.Scenes.AddScene(RobotArena, RobotArenaScene.Build);
+        engine.Scenes.AddScene(Startup, SceneAudio.With(Compositions.Title, StartupScene.Build, cues: false));
+        engine.Scenes.AddScene(Game, SceneAudio.With(Compositions.Board, GameScene.Build));
+        engine.Scenes.AddScene(Mission, SceneAudio.With(Compositions.Title, MissionScene.Build));
+        engine.Scenes.AddScene(Robot, SceneAudio.With(Compositions.Title, RobotWorkshopScene.Build));
+        engine.Scenes.AddScene(RobotArena, SceneAudio.With(Compositions.Fight, RobotArenaScene.Build));
     }
 }

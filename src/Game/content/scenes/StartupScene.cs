@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -49,11 +50,15 @@ public static class StartupScene
         BuildLogo(engine, canvas);
         AddLabel(canvas, "Title", "Merge Arena", 150f, y: 120, Color.White, bold: true);
         AddLabel(canvas, "Tagline", "Merge your army. Win the fight.", 56f, y: -20, Color.Hex("#B8C4E8"), bold: false);
-        AddLabel(canvas, "Loading", "Loading...", 44f, y: -520, Color.Hex("#8A96BF"), bold: false);
-        AddLabel(canvas, "Version", engine.VersionText, 34f, y: -600, Color.Hex("#8A96BF"), bold: false);
-        // The showcase is reached only from here, while the title card shows.
-        HudStyle.Button(engine, "btn_robot_workshop", canvas, Place.Center(520, 110, y: -300), HudStyle.Blue, "Robot workshop",
-            () => engine.Scenes.LoadScene(SceneList.Robot), fontSize: 46f);
+        // The card goes on to the game by itself; its one big control only goes sooner. The workshop is a small aside
+        // (the settings panel has its way in too).
+        HudStyle.Button(engine, "btn_play", canvas, Place.Center(560, 170, y: -300), HudStyle.Go, "PLAY",
+            () => engine.Scenes.LoadScene(SceneList.Game), Key.Enter, fontSize: 84f);
+        HudStyle.Button(engine, "btn_robot_workshop", canvas, Place.Center(380, 80, y: -560), HudStyle.Ink, "Robot workshop",
+            () => engine.Scenes.LoadScene(SceneList.Robot), Key.B, fontSize: 36f);
+        AddLabel(canvas, "Version", engine.VersionText, 34f, y: -660, Color.Hex("#8A96BF"), bold: false);
+
+        ReadableText.Fix(canvas);
 
         var credits = engine.Scenes.CreateObject("Credits", canvas);
         Place.Bottom(1000, 80, y: 90).ApplyTo(credits);

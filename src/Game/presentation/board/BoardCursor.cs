@@ -9,13 +9,14 @@ namespace MergeArena.Game.Presentation.Board;
 
 /// <summary>
 /// Keyboard and gamepad play of the board: a frame around one cell, moved by the arrows, WASD, the d-pad or the left
-/// stick. Enter or the pad's A picks up the unit under it and, again, drops it; the carry goes through the board
-/// controller's own pick-up, candidate and drop, so every rule is the pointer's.
+/// stick as the screen shows the board (Right is the cell to the right on screen, whichever way the camera looks).
+/// Enter or the pad's A picks up the unit under it and, again, drops it; the carry goes through the board
+/// controller's own pick-up, candidate and drop, so every rule is the pointer's. The frame shows from the first
+/// key or pad move on and hides again while the pointer is used, so a mouse player never sees a selection.
 /// </summary>
 public sealed class BoardCursor : Component
 {
     public GameController Board { get; set; } = null!;
-    public int Columns { get; set; } = 3;
 
     /// <summary>How high over a cell's origin the frame stands.</summary>
     public float Height { get; set; }
@@ -26,6 +27,8 @@ public sealed class BoardCursor : Component
     private ShortcutLayers? layers;
     private readonly DirectionSteps steps = new();
     private bool panelWasOpen;
+    private bool keysUsed;
+    private Vector2 lastPointer;
 
     /// <summary>The board slot the cursor is on; slot 0 is the front left cell.</summary>
     public int Slot { get; private set; }
@@ -36,6 +39,9 @@ public sealed class BoardCursor : Component
 
     private bool PanelOpen => layers?.PanelOpen ?? false;
 
+    /// <summary>The frame is drawn: the cursor is live and was last used by keys or the pad, not the pointer.</summary>
+    public bool Shown => keysUsed && Live && Board.list_cadres.Count > 0;
+
     protected override void Start()
     {
         layers = Engine.Scenes.FindObjectOfType<ShortcutLayers>();
@@ -45,32 +51,43 @@ public sealed class BoardCursor : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        var step = Step(input);
+        var step = steps.Next(input);
+        if (input.RawPointerDown || Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 16f) keysUsed = false;
+        lastPointer = input.PointerPosition;
         if (Live)
         {
-            if (step != 0) MoveTo(Neighbour(step));
-            if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South)) Confirm();
+            var confirm = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+            if (step != Vector2.Zero || confirm) keysUsed = true;
+            if (step != Vector2.Zero) MoveTo(Neighbour(step));
+            if (confirm) Confirm();
         }
         // A panel closed by this frame's Enter must not pass the same press on to the board.
         panelWasOpen = PanelOpen;
         Place();
     }
 
-    // -1/+1 a column, -Columns/+Columns a row; Down is the next row, nearer the player.
-    private int Step(InputState input)
+    // The nearest cell on screen in that direction, within 45° of it; none there leaves the cursor where it is.
+    private int Neighbour(Vector2 direction)
     {
-        var step = steps.Next(input);
-        return step.X != 0f ? (int)step.X : (int)step.Y * Columns;
+        var here = OnScreen(Slot);
+        var best = Slot;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < Board.list_cadres.Count; i++)
+        {
+            var offset = OnScreen(i) - here;
+            var along = Vector2.Dot(offset, direction);
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (i == Slot || along <= across) continue;
+            var score = along + 2f * across;
+            if (score < bestScore) (best, bestScore) = (i, score);
+        }
+        return best;
     }
 
-    private int Neighbour(int step)
+    private Vector2 OnScreen(int slot)
     {
-        var count = Board.list_cadres.Count;
-        var column = Slot % Columns;
-        if (step == 1 && column == Columns - 1) return Slot;
-        if (step == -1 && column == 0) return Slot;
-        var next = Slot + step;
-        return next >= 0 && next < count ? next : Slot;
+        var p = Board.cam.WorldToScreenPoint(Board.list_cadres[slot].pos.Position);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Puts the cursor on a slot; a unit the cursor carries goes along, over the cell, as a drag would take it.</summary>
@@ -103,7 +120,7 @@ public sealed class BoardCursor : Component
 
     private void Place()
     {
-        var shown = Live && Board.list_cadres.Count > 0;
+        var shown = Shown;
         if (barsSet != (shown, Bars.Count))
         {
             barsSet = (shown, Bars.Count);

@@ -108,13 +108,16 @@ public sealed class FirstSessionHints : Component
     {
         switch (Shown)
         {
+            // The hand taps the button's edge from above: its label and price stay in sight.
             case HintKind.Buy:
-                Point(BuyButton().Center, Pulse());
+                var buy = BuyButton();
+                Press(new Vector2(buy.X + buy.Width * 0.2f, buy.Y + buy.Height * 0.08f));
                 break;
             case HintKind.Fight:
                 var pulse = Pulse();
                 Fight.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
-                Point(Fight.ScreenRect.Center, pulse);
+                var fight = Fight.ScreenRect;
+                Press(new Vector2(fight.X + fight.Width * 0.5f, fight.Y + fight.Height * 0.06f));
                 break;
             case HintKind.Merge:
                 var (from, to) = Pair!.Value;
@@ -126,6 +129,15 @@ public sealed class FirstSessionHints : Component
     }
 
     private float Pulse() => 1f + 0.12f * MathF.Sin(clock * 6f);
+
+    // A tap a second: the hand lifts, comes down onto the point and presses in a little.
+    private void Press(Vector2 screen)
+    {
+        var phase = clock % 1f;
+        var down = phase < 0.35f ? phase / 0.35f : phase < 0.55f ? 1f : Math.Max(0f, 1f - (phase - 0.55f) / 0.45f);
+        var eased = down * down * (3f - 2f * down);
+        Point(screen - new Vector2(0f, (1f - eased) * 40f * Canvas.ScaleFactor), 1f - 0.08f * eased);
+    }
 
     // The free variant stands where the paid one does when it is the one shown.
     private ScreenRect BuyButton()

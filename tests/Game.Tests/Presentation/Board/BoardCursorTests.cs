@@ -174,4 +174,46 @@ public class BoardCursorTests
         Assert.False(game.Board.can_move);
         Assert.Equal(before, Board(game));
     }
+
+    [Fact]
+    public void The_frame_shows_from_the_first_key_move_and_hides_again_when_the_pointer_is_used()
+    {
+        using var game = GameHarness.Boot();
+        game.Frames(2);
+        Assert.False(Shown(Cursor(game)));
+
+        Tap(game, Key.Right);
+        game.Frames(1);
+        Assert.True(Shown(Cursor(game)));
+
+        game.PressAt(new Vector2(5f, 5f));
+        game.Frames(1);
+        game.Release();
+        game.Frames(1);
+        Assert.False(Shown(Cursor(game)));
+
+        Tap(game, GamepadButton.DPadDown);
+        Assert.True(Shown(Cursor(game)));
+    }
+
+    // A wide window looks at the board from its side: the arrows still move the frame the way they point on screen.
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void Each_arrow_moves_the_frame_that_way_on_screen(int width, int height)
+    {
+        using var game = GameHarness.Boot();
+        game.Engine.Screen.Width = width;
+        game.Engine.Screen.Height = height;
+        game.Frames(120);
+        var cursor = Cursor(game);
+        cursor.MoveTo(7);
+        foreach (var (key, direction) in new[] { (Key.Right, Vector2.UnitX), (Key.Left, -Vector2.UnitX), (Key.Down, Vector2.UnitY), (Key.Up, -Vector2.UnitY) })
+        {
+            var before = game.ScreenPointOf(cursor.Slot);
+            Tap(game, key);
+            var moved = game.ScreenPointOf(cursor.Slot) - before;
+            Assert.True(Vector2.Dot(Vector2.Normalize(moved), direction) > 0.7f, $"{key} at {width}x{height} moved {moved}");
+        }
+    }
 }

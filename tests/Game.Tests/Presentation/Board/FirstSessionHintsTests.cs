@@ -51,6 +51,46 @@ public class FirstSessionHintsTests
         Assert.Equal(HintKind.None, Hints(game).Shown);
     }
 
+    // Over a whole tap of the hand, the buy button's name and price and FIGHT's caption stay uncovered.
+    [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    public void The_hand_points_at_a_button_without_covering_its_label_or_price(int width, int height)
+    {
+        using var game = GameHarness.Boot();
+        game.Engine.Screen.Width = width;
+        game.Engine.Screen.Height = height;
+        game.Frames(2);
+        AssertClear(game, "btn_monster_", HintKind.Buy);
+        BuyMonster(game);
+        MergeThePair(game);
+        AssertClear(game, "btn_fight", HintKind.Fight);
+    }
+
+    private static void AssertClear(GameHarness game, string button, HintKind hint)
+    {
+        var labels = game.Engine.Ui.FindButton(button)!.GameObject.GetComponentsInChildren<Label>().Where(l => l.Text.Length > 0).ToList();
+        var hand = Hints(game).Hand;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Frames(1);
+            Assert.Equal(hint, Hints(game).Shown);
+            foreach (var label in labels)
+                Assert.False(Overlap(hand.ScreenRect, TextBand(label, Hints(game).Canvas.ScaleFactor)), $"the hand covers \"{label.Text}\"");
+        }
+    }
+
+    // Where a one-line label's letters are: its box, cut down to one line height about the middle.
+    private static ScreenRect TextBand(Label label, float scale)
+    {
+        var box = label.GetComponent<RectTransform>()!.ScreenRect;
+        var line = Math.Min(box.Height, label.FontSize * scale);
+        return new ScreenRect(box.X, box.Y + (box.Height - line) / 2f, box.Width, line);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void The_merge_hint_returns_after_the_board_stands_idle_with_a_pair_and_any_move_puts_it_away()
     {
