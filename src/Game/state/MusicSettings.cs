@@ -12,18 +12,23 @@ public static class MusicSettings
     public const string SwitchKey = "desktop_music";
     public const string VolumeKey = "desktop_music_volume";
     public const int VolumeSteps = 10;
-    public const int DefaultVolume = 7;
+    // Step 9 is -4 dB on the volume's decibel steps: the music starts just under the cues.
+    public const int DefaultVolume = 9;
 
     public static bool On(IPreferenceStore store) => store.GetInt(SwitchKey, 1) != 0;
 
-    /// <summary>A stored volume out of range is taken as the nearest step.</summary>
-    public static int Volume(IPreferenceStore store) => Math.Clamp(store.GetInt(VolumeKey, DefaultVolume), 0, VolumeSteps);
+    /// <summary>A stored volume out of range gives way to the default (the settings' start-up check logs it once).</summary>
+    public static int Volume(IPreferenceStore store)
+    {
+        var stored = store.GetInt(VolumeKey, DefaultVolume);
+        return stored is >= 0 and <= VolumeSteps ? stored : DefaultVolume;
+    }
 
     public static void SetOn(IPreferenceStore store, bool on) => store.SetInt(SwitchKey, on ? 1 : 0);
 
     public static void SetVolume(IPreferenceStore store, int steps) => store.SetInt(VolumeKey, Math.Clamp(steps, 0, VolumeSteps));
 
-    /// <summary>How loud the music plays, 0..1: nothing while either switch is off.</summary>
+    /// <summary>How loud the music plays, 0..1, in the master volume's even decibel steps: nothing while either switch is off.</summary>
     public static float Level(IPreferenceStore store) =>
-        On(store) && store.GetInt("sound", 1) == 1 ? Volume(store) / (float)VolumeSteps : 0f;
+        On(store) && store.GetInt("sound", 1) == 1 ? DesktopSettings.Gain(Volume(store)) : 0f;
 }

@@ -30,7 +30,7 @@ public sealed class MusicPlayerTests
         var loop = Assert.Single(Sounding(game, "music_board"));
         Assert.True(loop.Loop);
         Assert.Equal("Music", loop.Group!.Name);
-        Assert.Equal(MusicSettings.DefaultVolume / 10f * MusicPlayer.BusGain, loop.CurrentVolume, 3);
+        Assert.Equal(DesktopSettings.Gain(MusicSettings.DefaultVolume) * MusicPlayer.BusGain, loop.CurrentVolume, 3);
 
         game.ReloadScene();
         game.RunSeconds(1f);
@@ -46,7 +46,7 @@ public sealed class MusicPlayerTests
         game.RunSeconds(1f);
         Player(game).PlayLoop(Compositions.Fight);
         game.RunSeconds(MusicPlayer.CrossfadeSeconds / 2);
-        var level = MusicSettings.DefaultVolume / 10f * MusicPlayer.BusGain;
+        var level = DesktopSettings.Gain(MusicSettings.DefaultVolume) * MusicPlayer.BusGain;
         var board = Assert.Single(Sounding(game, "music_board"));
         var fight = Assert.Single(Sounding(game, "music_fight"));
         Assert.InRange(board.CurrentVolume, level * 0.3f, level * 0.7f);
@@ -117,14 +117,14 @@ public sealed class MusicPlayerTests
     }
 
     [Theory]
-    [InlineData(-4, 0)]
+    [InlineData(-4, MusicSettings.DefaultVolume)]
     [InlineData(3, 3)]
-    [InlineData(99, 10)]
-    public void A_stored_music_volume_out_of_range_is_taken_as_the_nearest_step(int stored, int used)
+    [InlineData(99, MusicSettings.DefaultVolume)]
+    public void A_stored_music_volume_out_of_range_gives_way_to_the_default(int stored, int used)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(MusicSettings.VolumeKey, stored);
         Assert.Equal(used, MusicSettings.Volume(store));
-        Assert.Equal(used / 10f, MusicSettings.Level(store), 4);
+        Assert.Equal(DesktopSettings.Gain(used), MusicSettings.Level(store), 4);
     }
 }
