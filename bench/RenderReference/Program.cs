@@ -81,6 +81,8 @@ public static class Program
         var flat = Raylib.LoadMaterialDefault();
         var litMaterial = Raylib.LoadMaterialDefault();
         if (lit is not null) litMaterial.Shader = lit.Shader;
+        var outline = lit is null ? null : OutlineShader.TryLoad();
+        Material? outlineMaterial = outline is null ? null : Raylib.LoadMaterialDefault() with { Shader = outline.Shader };
         using var batch = new MeshBatch();
         using var ui = new UiReplay(dump.Ui);
         var clock = new Stopwatch();
@@ -91,15 +93,19 @@ public static class Program
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(dump.Background);
+            SkyGradient.Draw((dump.SkyTop, dump.SkyBottom));
             Rlgl.SetClipPlanes(dump.Near, dump.Far);
             Raylib.BeginMode3D(dump.Camera);
             lit?.SetLight(dump.LightTravel, dump.LightColor, dump.Ambient);
+            lit?.SetView(dump.Camera.Position);
+            outline?.SetTarget(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             foreach (var b in dump.Batches)
             {
                 if (b.Pass == DrawPass.Particles) DrawParticles(b);
                 else
                 {
-                    batch.AddPlaced(b.Vertices, b.Normals, b.Colors, b.Indices, b.Pass == DrawPass.Lit ? litMaterial : flat);
+                    batch.Outline = b.Pass == DrawPass.Outlined ? outlineMaterial : null;
+                    batch.AddPlaced(b.Vertices, b.Normals, b.Colors, b.Indices, b.Pass is DrawPass.Lit or DrawPass.Outlined ? litMaterial : flat);
                     batch.Flush(writeDepth: b.Pass != DrawPass.Shadows);
                 }
             }
@@ -111,6 +117,7 @@ public static class Program
             if (drawn == WarmUpFrames) clock.Start();
         }
         lit?.Unload();
+        outline?.Unload();
         var counted = drawn - WarmUpFrames;
         var elapsed = clock.Elapsed.TotalSeconds;
         Console.WriteLine(counted <= 0 || elapsed <= 0

@@ -3,6 +3,7 @@ using MergeArena.Desktop.Cli;
 using MergeArena.Desktop.Files;
 using MergeArena.Desktop.Host;
 using MergeArena.Desktop.Platform;
+using MergeArena.Desktop.Rendering;
 using MergeArena.Desktop.Replay;
 using MergeArena.Desktop.Scenes;
 using MergeArena.Engine;
@@ -44,6 +45,7 @@ public static class Program
         }
         if (options.IconFile is { } icon) return WriteIcon(icon, engine);
         if (options.AudioFolder is { } audio) return WriteAudio(audio);
+        if (options.PortraitsDir is { } portraitsDir) return WritePortraits(portraitsDir, engine);
         var sceneIndex = options.Scene is null ? 0 : engine.Scenes.IndexOf(options.Scene);
         if (sceneIndex < 0) return Fail(2, $"option '--scene': no scene named '{Quote.Input(options.Scene!)}' (scenes: {string.Join(", ", names)})");
         ReplayFile? replay = null;
@@ -201,6 +203,28 @@ public static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Fail(1, $"could not write the sounds to {Quote.Input(folder)}: {Quote.Input(ex.Message)}");
+        }
+    }
+
+    private static int WritePortraits(string folder, GameEngine engine)
+    {
+        if (DisplayCheck.Problem() is { } noWindow) return Fail(1, noWindow);
+        engine.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        RaylibLogRoute.Start(engine.Log);
+        try
+        {
+            var written = PortraitWriter.Write(folder, engine.Log);
+            if (written is null) return Fail(1, "no window could be opened to draw the portraits");
+            TerminalWriter.Out.WriteLine($"Wrote {written.Count} portraits to {Quote.Input(Path.GetFullPath(folder))}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(1, $"could not write the portraits to {Quote.Input(folder)}: {Quote.Input(ex.Message)}");
+        }
+        catch (DllNotFoundException ex)
+        {
+            return Fail(1, $"the graphics library could not be loaded ({ex.Message}). {DisplayCheck.Hint}");
         }
     }
 

@@ -24,6 +24,8 @@ public sealed record HostOptions
 
     /// <summary>Where to write every clip, the music and the fight mixes as WAV files, instead of playing.</summary>
     public string? AudioFolder { get; init; }
+    /// <summary>Where --portraits writes every unit level's portrait before exiting.</summary>
+    public string? PortraitsDir { get; init; }
 
     /// <summary>Echo every log line on the terminal, not only the data paths, warnings and errors.</summary>
     public bool Verbose { get; init; }

@@ -10,7 +10,7 @@ namespace MergeArena.Desktop.Cli;
 public static class OptionParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--fullscreen", "--mute", "--fixed-step", "--verbose"];
-    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame", "--write-audio"];
+    private static readonly string[] Valued = ["--data-dir", "--scene", "--window", "--replay", "--screenshot", "--quit-after", "--frames-from", "--ads-probe", "--layout", "--seed", "--record", "--write-icon", "--dump-frame", "--write-audio", "--portraits"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -73,6 +73,7 @@ public static class OptionParser
         "--write-icon" => o with { IconFile = Png(name, value!) },
         "--dump-frame" => o with { DumpFrameFile = NonEmpty(name, value!) },
         "--write-audio" => o with { AudioFolder = NonEmpty(name, value!) },
+        "--portraits" => o with { PortraitsDir = NonEmpty(name, value!) },
         _ => throw new UsageException($"unknown option '{name}'"),
     };
 
@@ -160,6 +161,7 @@ public static class OptionParser
                                FILE-16.png to FILE-512.png, .ico and .icns, then exit
           --write-audio DIR    write every sound, the music and fight mixes at levels 1, 10
                                and 40 to DIR as .wav files and exit (no window or sound device)
+          --portraits DIR      write every unit level's portrait (256x256 PNG) to DIR and exit
           --                   ends the options
 
         Keys:

@@ -6,6 +6,9 @@ public enum DrawPass
     /// <summary>Through the lit shader, writing depth.</summary>
     Lit,
 
+    /// <summary>Through the lit shader, writing depth, then again through the outline shader with front faces culled.</summary>
+    Outlined,
+
     /// <summary>Raylib's default shader, writing depth.</summary>
     Unlit,
 

@@ -5,13 +5,13 @@ using Raylib_cs;
 namespace MergeArena.Desktop.Rendering;
 
 /// <summary>
-/// One frame as the game drew it: the window size, the clear colour, the camera, the light, every 3D batch in drawing
+/// One frame as the game drew it: the window size, the clear colour, the sky's top and bottom, the camera, the light, every 3D batch in drawing
 /// order and then the UI's 2D calls. The game writes it (--dump-frame); the bare reference loop in bench/ reads and redraws it.
 /// </summary>
-public sealed record FrameDump(int Width, int Height, Color Background, Camera3D Camera, float Near, float Far,
+public sealed record FrameDump(int Width, int Height, Color Background, Color SkyTop, Color SkyBottom, Camera3D Camera, float Near, float Far,
     Vector3 LightTravel, Vector3 LightColor, Vector3 Ambient, IReadOnlyList<DrawnBatch> Batches, IReadOnlyList<UiCall> Ui)
 {
-    private const string Magic = "frame-dump 2";
+    private const string Magic = "frame-dump 3";
 
     public void Write(Stream stream)
     {
@@ -19,7 +19,10 @@ public sealed record FrameDump(int Width, int Height, Color Background, Camera3D
         w.Write(Magic);
         w.Write(Width);
         w.Write(Height);
-        w.Write(Background.R); w.Write(Background.G); w.Write(Background.B); w.Write(Background.A);
+        foreach (var c in new[] { Background, SkyTop, SkyBottom })
+        {
+            w.Write(c.R); w.Write(c.G); w.Write(c.B); w.Write(c.A);
+        }
         Write(w, Camera.Position); Write(w, Camera.Target); Write(w, Camera.Up);
         w.Write(Camera.FovY);
         w.Write(Near);
@@ -63,6 +66,8 @@ public sealed record FrameDump(int Width, int Height, Color Background, Camera3D
             var width = r.ReadInt32();
             var height = r.ReadInt32();
             var background = new Color(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+            var skyTop = new Color(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+            var skyBottom = new Color(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
             var camera = new Camera3D(ReadVector(r), ReadVector(r), ReadVector(r), r.ReadSingle(), CameraProjection.Perspective);
             var near = r.ReadSingle();
             var far = r.ReadSingle();
@@ -83,7 +88,7 @@ public sealed record FrameDump(int Width, int Height, Color Background, Camera3D
             }
             var ui = new UiCall[Count(r)];
             for (var i = 0; i < ui.Length; i++) ui[i] = ReadCall(r, path);
-            return new FrameDump(width, height, background, camera, near, far, travel, color, ambient, batches, ui);
+            return new FrameDump(width, height, background, skyTop, skyBottom, camera, near, far, travel, color, ambient, batches, ui);
         }
         catch (EndOfStreamException)
         {

@@ -3,10 +3,14 @@ using Raylib_cs;
 
 namespace MergeArena.Desktop.Rendering;
 
-/// <summary>One directional light plus ambient. <see cref="TryLoad"/> returns null when the driver refuses it.</summary>
+/// <summary>
+/// The toon look: one directional light stepped into a lit and a shaded tone with a soft edge between them, plus a
+/// rim of light along the silhouette. <see cref="TryLoad"/> returns null when the driver refuses it.
+/// </summary>
 public sealed class LitShader
 {
-    // Lit per vertex: the shapes are small and flat-coloured, and a software rasteriser pays for every pixel's work.
+    // Lit per vertex, the ramp included: a software rasteriser pays for every pixel's work, and the bodies carry
+    // enough vertices for the bands to read.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,13 +22,19 @@ public sealed class LitShader
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 viewPos;
         out vec4 fragColor;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            float diffuse = max(dot(n, -lightDir), 0.0);
+            float diffuse = dot(n, -lightDir);
+            // Ground and tops facing the sky get no rim: seen at a grazing angle a whole field would glow.
+            float rim = (1.0 - max(dot(n, normalize(viewPos - vertexPosition)), 0.0)) * (1.0 - smoothstep(0.55, 0.85, n.y));
+            float lit = 0.12 + 0.46 * smoothstep(-0.04, 0.08, diffuse) + 0.1 * smoothstep(0.62, 0.7, diffuse);
+            float edge = smoothstep(0.6, 0.74, rim) * (0.25 + 0.75 * smoothstep(-0.3, 0.4, diffuse));
             vec4 albedo = vertexColor * colDiffuse;
-            fragColor = vec4(albedo.rgb * (ambient + lightColor * diffuse), albedo.a);
+            vec3 shade = ambient * vec3(0.92, 0.95, 1.12) + lightColor * lit;
+            fragColor = vec4(albedo.rgb * shade + edge * 0.32 * (lightColor + vec3(0.2)), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -42,6 +52,7 @@ public sealed class LitShader
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
     private readonly int ambientLoc;
+    private readonly int viewPosLoc;
 
     private LitShader(Shader shader)
     {
@@ -49,6 +60,7 @@ public sealed class LitShader
         lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+        viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
     }
 
     public Shader Shader { get; }
@@ -68,6 +80,9 @@ public sealed class LitShader
         Raylib.SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>Where the eye is (Raylib's space), for the rim light.</summary>
+    public void SetView(Vector3 eye) => Raylib.SetShaderValue(Shader, viewPosLoc, eye, ShaderUniformDataType.Vec3);
 
     public void Unload() => Raylib.UnloadShader(Shader);
 }

@@ -40,13 +40,14 @@ public sealed unsafe class MeshBatch : IDisposable
         var v = mesh.Vertices + vertexCount * 3;
         var n = mesh.Normals + vertexCount * 3;
         var c = mesh.Colors + vertexCount * 4;
+        var alpha = data.Alpha;
         for (var i = 0; i < data.Positions.Length; i++)
         {
             var p = Vector3.Transform(data.Positions[i], model);
             var q = Vector3.Normalize(Vector3.TransformNormal(data.Normals[i], normalMatrix));
             v[0] = p.X; v[1] = p.Y; v[2] = p.Z; v += 3;
             n[0] = q.X; n[1] = q.Y; n[2] = q.Z; n += 3;
-            c[0] = color.R; c[1] = color.G; c[2] = color.B; c[3] = color.A; c += 4;
+            c[0] = color.R; c[1] = color.G; c[2] = color.B; c[3] = alpha is null ? color.A : (byte)(color.A * alpha[i] / 255); c += 4;
         }
         var idx = mesh.Indices + indexCount;
         for (var i = 0; i < data.Indices.Length; i++) idx[i] = (ushort)(data.Indices[i] + vertexCount);
@@ -71,11 +72,18 @@ public sealed unsafe class MeshBatch : IDisposable
     /// <summary>When set, every draw is also copied here as it went to the GPU.</summary>
     public List<DrawnBatch>? Recording { get; set; }
 
+    /// <summary>
+    /// While set, every draw of the batch is drawn again through this material with front faces culled: the dark
+    /// outline. It holds for the draws a full batch makes on its own too.
+    /// </summary>
+    public Material? Outline { get; set; }
+
     /// <summary>Draws what was gathered and empties the batch; the blob shadows draw without writing depth.</summary>
     public void Flush(bool writeDepth = true)
     {
         if (indexCount == 0) return;
-        Recording?.Add(Snapshot(writeDepth));
+        var outline = Outline;
+        Recording?.Add(Snapshot(writeDepth, outline is not null));
         if (!writeDepth) Rlgl.DisableDepthMask();
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertexCount * 3 * sizeof(float), 0);
@@ -85,6 +93,14 @@ public sealed unsafe class MeshBatch : IDisposable
         part.VertexCount = vertexCount;
         part.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        if (outline is { } line)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(0);
+            Raylib.DrawMesh(part, line, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(1);
+        }
         if (!writeDepth) Rlgl.EnableDepthMask();
         vertexCount = 0;
         indexCount = 0;
@@ -98,9 +114,9 @@ public sealed unsafe class MeshBatch : IDisposable
         material = with;
     }
 
-    private DrawnBatch Snapshot(bool writeDepth)
+    private DrawnBatch Snapshot(bool writeDepth, bool outlined)
     {
-        var pass = !writeDepth ? DrawPass.Shadows : material.Shader.Id == Rlgl.GetShaderIdDefault() ? DrawPass.Unlit : DrawPass.Lit;
+        var pass = !writeDepth ? DrawPass.Shadows : material.Shader.Id == Rlgl.GetShaderIdDefault() ? DrawPass.Unlit : outlined ? DrawPass.Outlined : DrawPass.Lit;
         return new DrawnBatch(pass, new Span<float>(mesh.Vertices, vertexCount * 3).ToArray(), new Span<float>(mesh.Normals, vertexCount * 3).ToArray(),
             new Span<byte>(mesh.Colors, vertexCount * 4).ToArray(), new Span<ushort>(mesh.Indices, indexCount).ToArray());
     }

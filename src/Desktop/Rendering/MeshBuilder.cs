@@ -41,15 +41,30 @@ public sealed class MeshBuilder
         return b;
     }
 
-    /// <summary>A flat round disc on y = 0 facing up: the blob shadow.</summary>
-    public static MeshBuilder Disc(int segments = 16)
+    /// <summary>
+    /// A flat round disc on y = 0 facing up, 1 across, dark in the middle and fading to nothing at its rim: the soft
+    /// contact shadow.
+    /// </summary>
+    public static MeshData SoftDisc(int segments = 16)
     {
         var b = new MeshBuilder();
         var centre = b.Vertex(Vector3.Zero, Vector3.UnitY);
-        var first = b.VertexCount;
-        for (var i = 0; i < segments; i++) b.Vertex(Ring(i, segments, 0.5f, 0f), Vector3.UnitY);
-        for (var i = 0; i < segments; i++) b.Triangle(centre, first + i, first + (i + 1) % segments);
-        return b;
+        (float Radius, byte Alpha)[] rings = [(0.26f, 235), (0.5f, 0)];
+        var alpha = new List<byte> { 255 };
+        foreach (var (radius, a) in rings)
+            for (var i = 0; i < segments; i++)
+            {
+                b.Vertex(Ring(i, segments, radius, 0f), Vector3.UnitY);
+                alpha.Add(a);
+            }
+        for (var i = 0; i < segments; i++)
+        {
+            int j = (i + 1) % segments, inner = 1, outer = 1 + segments;
+            b.Triangle(centre, inner + i, inner + j);
+            b.Quad(inner + i, outer + i, outer + j, inner + j);
+        }
+        var data = b.ToData();
+        return data with { Alpha = alpha.ToArray() };
     }
 
     /// <summary>A triangular prism: base across X at y = -0.5, ridge at the top centre, running along Z; flat faces.</summary>

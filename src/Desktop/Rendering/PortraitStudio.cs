@@ -112,9 +112,11 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
     {
         foreach (var r in parts)
         {
-            var place = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
+            var (middle, size) = r.LocalBox;
+            var (low, high) = (middle - size / 2f, middle + size / 2f);
+            var place = r.Transform.LocalToWorld;
             for (var corner = 0; corner < 8; corner++)
-                yield return Vector3.Transform(new Vector3((corner & 1) - 0.5f, (corner >> 1 & 1) - 0.5f, (corner >> 2 & 1) - 0.5f), place);
+                yield return Vector3.Transform(new Vector3((corner & 1) == 0 ? low.X : high.X, (corner >> 1 & 1) == 0 ? low.Y : high.Y, (corner >> 2 & 1) == 0 ? low.Z : high.Z), place);
         }
     }
 
@@ -155,8 +157,11 @@ public sealed class PortraitStudio(SceneRenderer scene, Log log) : IDisposable
         Raylib.ClearBackground(Color.Blank);
         Rlgl.SetClipPlanes(0.1, Distance * 2.0);
         Raylib.BeginMode3D(view);
-        scene.DrawAlone(model.Parts, Space.ToRaylib(travel));
+        // Portraits are drawn from inside the UI pass, which draws both faces; the model and its outline need culling.
+        Rlgl.EnableBackfaceCulling();
+        scene.DrawAlone(model.Parts, Space.ToRaylib(travel), view.Position, target.Texture.Width, target.Texture.Height);
         Raylib.EndMode3D();
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndTextureMode();
     }
 

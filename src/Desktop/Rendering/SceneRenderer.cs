@@ -8,14 +8,19 @@ using EngineCamera = MergeArena.Engine.Rendering.Camera;
 
 namespace MergeArena.Desktop.Rendering;
 
-/// <summary>Draws the 3D part of a scene: meshes lit by the first directional light, blob shadows and particles.</summary>
+/// <summary>
+/// Draws the 3D part of a scene over a sky gradient: meshes toon-lit by the first directional light with a dark
+/// outline, soft contact shadows and particles.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private static readonly Raylib_cs.Color ShadowColor = new(0, 0, 0, 80);
+    private static readonly Raylib_cs.Color ShadowColor = new(20, 24, 44, 120);
 
-    private readonly MeshLibrary meshes = new();
+    private readonly MeshLibrary meshes;
     private readonly MeshBatch batch = new();
     private readonly LitShader? lit;
+    private readonly OutlineShader? outline;
+    private Material? outlineMaterial;
     private readonly List<MeshRenderer> translucent = new();
     private readonly List<MeshRenderer> shadowCasters = new();
     private readonly Log log;
@@ -33,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(Log log)
     {
         this.log = log;
+        meshes = new MeshLibrary(new MeshCache(MeshCache.DefaultFolder(), log));
         // Colours travel with the vertices; the materials stay white.
         flatMaterial = Raylib.LoadMaterialDefault();
         lit = LitShader.TryLoad();
@@ -45,6 +51,9 @@ public sealed class SceneRenderer : IDisposable
         {
             litMaterial = Raylib.LoadMaterialDefault();
             litMaterial.Shader = lit.Shader;
+            outline = OutlineShader.TryLoad();
+            if (outline is null) log.Error("Renderer: the outline shader did not compile; drawing without outlines");
+            else outlineMaterial = Raylib.LoadMaterialDefault() with { Shader = outline.Shader };
         }
     }
 
@@ -76,15 +85,21 @@ public sealed class SceneRenderer : IDisposable
             ViewLight = SoftViewLight;
             return;
         }
+        var sky = SkyGradient.Of(Space.ToRaylib(camera.Background));
+        SkyGradient.Draw(sky);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
+        Rlgl.EnableBackfaceCulling();
         SetLight(engine, camera);
+        lit?.SetView(view.Position);
+        outline?.SetTarget(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (dumpFile is not null) StartDump();
         translucent.Clear();
         shadowCasters.Clear();
         // Opaque lit, then opaque unlit, shadows, and the see-through meshes last: one batch each.
         var renderers = engine.Renderers;
+        batch.Outline = outlineMaterial;
         for (var i = 0; i < renderers.MeshCount; i++)
         {
             var r = renderers.Mesh(i);
@@ -93,6 +108,8 @@ public sealed class SceneRenderer : IDisposable
             if (r.Color.A < 255 || r.Unlit) translucent.Add(r);
             else Add(r, litMaterial);
         }
+        batch.Flush();
+        batch.Outline = null;
         foreach (var r in translucent)
             if (r.Unlit && r.Color.A == 255) Add(r, flatMaterial);
         batch.Flush();
@@ -102,7 +119,7 @@ public sealed class SceneRenderer : IDisposable
         batch.Flush();
         DrawParticles(engine, camera);
         Raylib.EndMode3D();
-        if (dumpFile is not null) EndDump(camera, view);
+        if (dumpFile is not null) EndDump(camera, view, sky);
     }
 
     private void StartDump()
@@ -112,14 +129,14 @@ public sealed class SceneRenderer : IDisposable
         dumpedParticleColors = new List<byte>();
     }
 
-    private void EndDump(EngineCamera camera, Camera3D view)
+    private void EndDump(EngineCamera camera, Camera3D view, (Raylib_cs.Color Top, Raylib_cs.Color Bottom) sky)
     {
         var batches = batch.Recording!;
         if (dumpedParticles!.Count > 0)
             batches.Add(new DrawnBatch(DrawPass.Particles, dumpedParticles.SelectMany(v => new[] { v.X, v.Y, v.Z }).ToArray(), [], dumpedParticleColors!.ToArray(), []));
         var ui = new List<UiCall>();
         Draw2D.Recording = ui;
-        pendingDump = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Space.ToRaylib(camera.Background), view, camera.NearClip, camera.FarClip,
+        pendingDump = new FrameDump(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Space.ToRaylib(camera.Background), sky.Top, sky.Bottom, view, camera.NearClip, camera.FarClip,
             shaderLight.Travel, shaderLight.Color, shaderLight.Ambient, batches, ui);
         batch.Recording = null;
         dumpedParticles = null;
@@ -179,17 +196,30 @@ public sealed class SceneRenderer : IDisposable
     /// Draws these meshes alone into whatever target is bound, lit from <paramref name="travel"/> (Raylib space)
     /// with the colours of <see cref="ViewLight"/>: a portrait's model, in one batch.
     /// </summary>
-    public void DrawAlone(IReadOnlyList<MeshRenderer> parts, Vector3 travel)
+    public void DrawAlone(IReadOnlyList<MeshRenderer> parts, Vector3 travel, Vector3 eye, int width, int height)
     {
         lit?.SetLight(travel, ViewLight.Color, ViewLight.Ambient);
+        lit?.SetView(eye);
+        outline?.SetTarget(width, height);
+        batch.Outline = outlineMaterial;
         foreach (var r in parts)
-            if (r.IsActiveAndEnabled) Add(r, r.Unlit ? flatMaterial : litMaterial);
+            if (r.IsActiveAndEnabled && !r.Unlit) Add(r, litMaterial);
+        batch.Flush();
+        batch.Outline = null;
+        foreach (var r in parts)
+            if (r.IsActiveAndEnabled && r.Unlit) Add(r, flatMaterial);
         batch.Flush();
     }
 
     private void Add(MeshRenderer r, Material material)
     {
         var size = r.Size;
+        if (r.Model is { } solid)
+        {
+            var placed = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
+            batch.Add(meshes.Get(solid), Space.ToRaylibRows(placed), Space.ToRaylib(r.Color), material);
+            return;
+        }
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.Offset) * r.Transform.LocalToWorld;
         var heightOverWidth = size.Y / MathF.Max(1e-4f, MathF.Max(size.X, size.Z));
         batch.Add(meshes.Get(r.Shape, heightOverWidth), Space.ToRaylibRows(model), Space.ToRaylib(r.Color), material);
@@ -201,9 +231,10 @@ public sealed class SceneRenderer : IDisposable
         if (shadowCasters.Count == 0) return;
         foreach (var r in shadowCasters)
         {
-            var centre = r.Transform.TransformPoint(r.Offset);
+            var (middle, extent) = r.LocalBox;
+            var centre = r.Transform.TransformPoint(middle);
             var scale = r.Transform.LossyScale;
-            var diameter = 1.2f * MathF.Max(r.Size.X * MathF.Abs(scale.X), r.Size.Z * MathF.Abs(scale.Z));
+            var diameter = 1.3f * MathF.Max(extent.X * MathF.Abs(scale.X), extent.Z * MathF.Abs(scale.Z));
             var height = MathF.Max(0f, centre.Y);
             var fade = Math.Clamp(1f - height / 6f, 0.3f, 1f);
             var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(centre.X, 0.02f, centre.Z);
@@ -247,5 +278,6 @@ public sealed class SceneRenderer : IDisposable
         WritePendingDump();
         batch.Dispose();
         lit?.Unload();
+        outline?.Unload();
     }
 }

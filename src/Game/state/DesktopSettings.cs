@@ -47,8 +47,8 @@ public static class DesktopSettings
     {
         Check(engine, VolumeKey, VolumeSteps, VolumeSteps, "full volume");
         Check(engine, FullscreenKey, 1, 0, "windowed");
-        Check(engine, MusicSettings.VolumeKey, MusicSettings.VolumeSteps, MusicSettings.DefaultVolume, "the music's default volume");
         Check(engine, MusicSettings.SwitchKey, 1, 1, "music on");
+        Check(engine, MusicSettings.VolumeKey, MusicSettings.VolumeSteps, MusicSettings.DefaultVolume, "the default music volume");
         engine.Audio.MasterVolume = Gain(Volume(engine.Prefs));
         engine.Screen.Fullscreen = Fullscreen(engine.Prefs);
     }

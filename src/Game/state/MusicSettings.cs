@@ -12,12 +12,12 @@ public static class MusicSettings
     public const string SwitchKey = "desktop_music";
     public const string VolumeKey = "desktop_music_volume";
     public const int VolumeSteps = 10;
-    // Step 9 is -4 dB on the volume's decibel steps: the music starts just under the cues.
+    // Step 9 is 4 dB under full: the music sits under the cues from the first start.
     public const int DefaultVolume = 9;
 
     public static bool On(IPreferenceStore store) => store.GetInt(SwitchKey, 1) != 0;
 
-    /// <summary>A stored volume out of range gives way to the default (the settings' start-up check logs it once).</summary>
+    /// <summary>A stored volume out of range gives way to the default, as the other desktop settings do.</summary>
     public static int Volume(IPreferenceStore store)
     {
         var stored = store.GetInt(VolumeKey, DefaultVolume);
@@ -28,7 +28,7 @@ public static class MusicSettings
 
     public static void SetVolume(IPreferenceStore store, int steps) => store.SetInt(VolumeKey, Math.Clamp(steps, 0, VolumeSteps));
 
-    /// <summary>How loud the music plays, 0..1, in the master volume's even decibel steps: nothing while either switch is off.</summary>
+    /// <summary>How loud the music plays, 0..1, in the master volume's even loudness steps: nothing while either switch is off.</summary>
     public static float Level(IPreferenceStore store) =>
         On(store) && store.GetInt("sound", 1) == 1 ? DesktopSettings.Gain(Volume(store)) : 0f;
 }

@@ -64,7 +64,7 @@ public class BoardBodyBuildTests
         Assert.Equal(Tree(built), Tree(shown));
         var drawn = shown.GetComponentsInChildren<MeshRenderer>();
         Assert.All(drawn, r => Assert.Equal(BoardLayers.Unit, r.GameObject.Layer));
-        Assert.Equal(drawn.Select(r => (r.Offset, r.Size)), drawn.Select(r => r.GetComponent<BoxCollider>()!).Select(b => (b.Center, b.Size)));
+        Assert.Equal(drawn.Select(r => r.LocalBox), drawn.Select(r => r.GetComponent<BoxCollider>()!).Select(b => (b.Center, b.Size)));
         Assert.DoesNotContain(shown.GetComponentsInChildren<BoxCollider>(includeInactive: true), b => b.GameObject.Name is "shaft" or "trail");
     }
 

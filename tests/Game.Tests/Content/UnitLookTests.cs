@@ -50,9 +50,9 @@ public class UnitLookTests
         {
             var monster = UnitBodies.BuildModel(world.Engine, world.Engine.Scenes.CreateObject("m"), UnitKind.Monster, monsterLevel, enemy);
             var archer = UnitBodies.BuildModel(world.Engine, world.Engine.Scenes.CreateObject("w"), UnitKind.Warrior, archerLevel, enemy);
-            Assert.True(Width(monster, "torso") > 1.4f * Width(archer, "tunic"));
-            Assert.DoesNotContain(Names(monster), n => n.StartsWith("limb", StringComparison.Ordinal));
-            Assert.Contains("limb_top", Names(archer));
+            Assert.True(Width(monster, "body") > 1.4f * Width(archer, "tunic"));
+            Assert.DoesNotContain("bow", Names(monster));
+            Assert.Contains("bow", Names(archer));
         }
     }
 
@@ -63,8 +63,8 @@ public class UnitLookTests
         var limbs = Enumerable.Range(1, Cadre.WarriorLevels).Select(level =>
         {
             var model = UnitBodies.BuildModel(world.Engine, world.Engine.Scenes.CreateObject("w"), UnitKind.Warrior, level, false);
-            var limb = model.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "limb_top");
-            return limb.Size.Y * limb.Transform.LossyScale.Y;
+            var bow = model.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "bow");
+            return bow.LocalBox.Size.Y * bow.Transform.LossyScale.Y;
         }).ToList();
         Assert.All(limbs.Zip(limbs.Skip(1)), pair => Assert.True(pair.Second > pair.First));
     }
@@ -87,11 +87,12 @@ public class UnitLookTests
             var (playerRing, enemyRing) = (Ring(player), Ring(enemy));
             Assert.True(playerRing.Color.B > 2 * playerRing.Color.R, "the player's ring is blue");
             Assert.True(enemyRing.Color.R > 2 * enemyRing.Color.B, "the enemy's ring is red");
-            // Told apart without colour: spikes round the enemy's ring, two eyes on the player's units.
+            // Told apart without colour: spikes round the enemy's ring, round eyes on the player's units, slits on the enemy's.
             Assert.DoesNotContain(playerRing.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r != playerRing);
             Assert.Equal(4, enemyRing.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r != enemyRing && r.Shape == MeshShape.Cone));
-            Assert.Contains("eye_l", Names(player.GameObject));
-            Assert.DoesNotContain("eye_l", Names(enemy.GameObject));
+            Assert.Contains("pupils", Names(player.GameObject));
+            Assert.DoesNotContain("pupils", Names(enemy.GameObject));
+            Assert.Contains("slits", Names(enemy.GameObject));
         }
     }
 
@@ -150,16 +151,16 @@ public class UnitLookTests
         root.GetComponentsInChildren<MeshRenderer>().Select(r => r.GameObject.Name).ToHashSet();
 
     private static HashSet<string> Look(SceneObject model) =>
-        model.GetComponentsInChildren<MeshRenderer>().Select(r => $"{r.GameObject.Name} {r.Shape} {r.Color} {r.Size.Y:F2}").ToHashSet();
+        model.GetComponentsInChildren<MeshRenderer>().Select(r => $"{r.GameObject.Name} {r.Model?.Key ?? r.Shape.ToString()} {r.Color} {r.LocalBox.Size.Y:F2}").ToHashSet();
 
     private static float Width(SceneObject model, string part)
     {
         var r = model.GetComponentsInChildren<MeshRenderer>().Single(m => m.GameObject.Name == part);
-        return r.Size.X * r.Transform.LossyScale.X;
+        return r.LocalBox.Size.X * r.Transform.LossyScale.X;
     }
 
     private static Color BodyColour(Component unit) =>
-        unit.GameObject.GetComponentsInChildren<MeshRenderer>().First(r => r.GameObject.Name is "torso" or "tunic").Color;
+        unit.GameObject.GetComponentsInChildren<MeshRenderer>().First(r => r.GameObject.Name is "body" or "tunic").Color;
 
     private static MeshRenderer Ring(Component unit) =>
         unit.GameObject.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == UnitBodies.RingName);
@@ -175,7 +176,8 @@ public class UnitLookTests
             {
                 for (var corner = 0; corner < 8; corner++)
                 {
-                    var local = r.Offset + r.Size * new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+                    var (centre, size) = r.LocalBox;
+                    var local = centre + size * new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
                     var y = r.Transform.TransformPoint(local).Y;
                     bottom = MathF.Min(bottom, y);
                     top = MathF.Max(top, y);

@@ -22,7 +22,7 @@ public class UnitPortraitModelTests
 
     private static List<string> Parts(SceneObject model) =>
         model.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled)
-            .Select(r => $"{r.GameObject.Name} {r.Shape} {r.Size} {r.Color} {r.Transform.LocalPosition}").ToList();
+            .Select(r => $"{r.GameObject.Name} {r.Model?.Key ?? r.Shape.ToString()} {r.Size} {r.Color} {r.Transform.LocalPosition}").ToList();
 
     [Theory]
     [MemberData(nameof(EveryUnit))]

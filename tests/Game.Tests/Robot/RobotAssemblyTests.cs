@@ -39,7 +39,8 @@ public sealed class RobotAssemblyTests : IDisposable
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < 8; i++)
         {
-            var corner = r.Offset + r.Size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var (middle, size) = r.LocalBox;
+            var corner = middle + size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
             var world = r.Transform.TransformPoint(corner);
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);

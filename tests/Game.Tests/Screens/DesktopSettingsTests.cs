@@ -63,7 +63,7 @@ public class DesktopSettingsTests
     [InlineData(DesktopSettings.FullscreenKey, 7, 0)]
     [InlineData(DesktopSettings.FullscreenKey, -1, 0)]
     [InlineData(MusicSettings.VolumeKey, 11, MusicSettings.DefaultVolume)]
-    [InlineData(MusicSettings.SwitchKey, 5, 1)]
+    [InlineData(MusicSettings.SwitchKey, 2, 1)]
     public void A_stored_value_out_of_range_falls_back_to_its_default_with_one_log_line(string key, int stored, int fallback)
     {
         var store = new MemoryPreferenceStore();

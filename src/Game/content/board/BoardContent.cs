@@ -24,8 +24,7 @@ public static class BoardContent
     {
         var camera = MainCamera(engine);
         Light(engine);
-        Ground(engine);
-        var backdrops = Backdrops.Build(engine);
+        var backdrops = Backdrops.Build(engine, Ground(engine));
 
         var board = engine.Scenes.CreateObject("Board");
         var grid = Grid(engine, board);
@@ -133,17 +132,18 @@ public static class BoardContent
         });
     }
 
-    private static void Ground(GameEngine engine)
+    private static MeshRenderer Ground(GameEngine engine)
     {
         var obj = engine.Scenes.CreateObject("Ground");
         obj.Layer = BoardLayers.Ground;
         obj.Transform.Position = GroundCentre;
-        obj.AddComponent<MeshRenderer>(r =>
+        var field = obj.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = MeshShape.Plane;
             r.Size = new Vector3(GroundSize.X, 1f, GroundSize.Y);
             r.Color = Color.Hex("#8c9a5e");
         });
         obj.AddComponent<PlaneCollider>(p => p.Size = GroundSize);
+        return field;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.Physics;
 using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Rendering.Shapes;
 using MergeArena.Engine.Scenes;
 using MergeArena.Game.Board;
 using MergeArena.Game.Content.Units;
@@ -43,7 +44,7 @@ public static class CellContent
         highlight.Enabled = false;
 
         var checker = (slot / BoardLayout.Columns + slot % BoardLayout.Columns) % 2 == 0;
-        var tile = Slab(engine, cell, "tile", new Vector3(TileSide, 0.1f, TileSide), 0.05f, checker ? TileLight : TileDark);
+        var tile = Tile(engine, cell, checker ? TileLight : TileDark);
 
         var anchor = engine.Scenes.CreateObject("pos", cell);
         anchor.Transform.LocalPosition = new Vector3(0f, BoardLayout.SurfaceHeight, 0f);
@@ -73,14 +74,15 @@ public static class CellContent
         return (cadre, tile);
     }
 
-    private static MeshRenderer Slab(GameEngine engine, SceneObject cell, string name, Vector3 size, float centreHeight, Color color)
+    // A bevelled slab whose top is where the units stand; it reaches under the ground, so only its top and rounded
+    // edges show.
+    private static MeshRenderer Tile(GameEngine engine, SceneObject cell, Color color)
     {
-        var slab = engine.Scenes.CreateObject(name, cell);
+        var slab = engine.Scenes.CreateObject("tile", cell);
         return slab.AddComponent<MeshRenderer>(r =>
         {
-            r.Shape = MeshShape.Cube;
-            r.Size = size;
-            r.Offset = new Vector3(0f, centreHeight, 0f);
+            r.Model = UnitParts.Shape("board.tile", () => new SdfModel("tile", 16)
+                .Box(new Vector3(0f, BoardLayout.SurfaceHeight - 0.1f, 0f), new Vector3(TileSide / 2f, 0.1f, TileSide / 2f), 0.07f));
             r.Color = color;
         });
     }
@@ -100,7 +102,8 @@ public static class CellContent
         foreach (var part in parts)
         {
             part.GameObject.Layer = BoardLayers.Unit;
-            part.GameObject.AddComponent(new BoxCollider { Center = part.Offset, Size = part.Size });
+            var (centre, size) = part.LocalBox;
+            part.GameObject.AddComponent(new BoxCollider { Center = centre, Size = size });
         }
     }
 

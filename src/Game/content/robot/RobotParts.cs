@@ -215,6 +215,7 @@ public static class RobotParts
         {
             r.Shape = shape;
             r.Size = size;
+            if (RoundedPart.Of(shape, size) is { } solid) (r.Model, r.Size) = (solid, Vector3.One);
             r.Color = m.ColourOf(tone);
             r.Unlit = m.Glows(tone);
             r.CastsBlobShadow = name is "foot" or "toe" or "tread" or "thruster";

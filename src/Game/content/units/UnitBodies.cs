@@ -117,6 +117,8 @@ public static class UnitBodies
             p.Animator = anim;
             p.Model = model.Transform;
             p.Ring = ring;
+            p.Health = () => monster.health;
+            Rig(p, model);
         });
         monster.anim = anim;
         monster.agent = agent;
@@ -177,6 +179,12 @@ public static class UnitBodies
             p.DrawHand = hand.Transform;
             p.IsArcher = true;
             p.Ring = ring;
+            p.Health = () => warrior.health;
+            p.BowHand = Child(model, ArcherModel.BowHand).Transform;
+            p.HandAtRest = ArcherModel.HandAtRest;
+            p.HandOnString = ArcherModel.HandOnString;
+            p.HandDrawn = ArcherModel.HandDrawn;
+            Rig(p, model);
         });
         warrior.anim = anim;
         warrior.arrow_animation = nocked;
@@ -217,11 +225,21 @@ public static class UnitBodies
         return names;
     }
 
-    private static SceneObject Child(SceneObject parent, string name)
+    private static SceneObject Child(SceneObject parent, string name) =>
+        Find(parent, name) ?? throw new InvalidOperationException($"{parent.Name} has no part {name}");
+
+    // The joints the pose turns, found by their names in the model.
+    private static void Rig(UnitPose pose, SceneObject model)
     {
-        for (var i = 0; i < parent.Transform.ChildCount; i++)
-            if (parent.Transform.GetChild(i).GameObject is { } child && child.Name == name) return child;
-        throw new InvalidOperationException($"{parent.Name} has no part {name}");
+        pose.Hips = Child(model, Hips).Transform;
+        pose.Torso = Child(model, Torso).Transform;
+        pose.Chest = (Find(model, "body") ?? Child(model, "tunic")).Transform;
+        pose.Head = Child(model, Head).Transform;
+        pose.Eyes = Child(model, Eyes).Transform;
+        pose.ArmLeft = Child(model, ArmLeft).Transform;
+        pose.ArmRight = Child(model, ArmRight).Transform;
+        pose.LegLeft = Child(model, LegLeft).Transform;
+        pose.LegRight = Child(model, LegRight).Transform;
     }
 
     private static SceneObject Arrow(GameEngine engine, SceneObject body, int index, bool isEnemy)

@@ -179,7 +179,10 @@ public sealed class BattleCamera : Component
         if (node != unit && node.GetComponent<Weapon>() is not null) return;
         for (var i = 0; i < node.Components.Count; i++)
             if (node.Components[i] is MeshRenderer { IsDestroyed: false } r)
-                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(r.Offset)), (r.Size * r.Transform.LossyScale / 2f).Length() / unitScale));
+            {
+                var (middle, size) = r.LocalBox;
+                parts.Add((unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(middle)), (size * r.Transform.LossyScale / 2f).Length() / unitScale));
+            }
         for (var i = 0; i < node.Transform.ChildCount; i++) AddParts(node.Transform.GetChild(i).GameObject, unit, unitScale, parts);
     }
 

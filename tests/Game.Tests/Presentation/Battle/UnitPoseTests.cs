@@ -4,7 +4,7 @@ using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Presentation.Battle;
 
-/// <summary>The model leans as its pose says, and follows each change of pose from lean to sway and back.</summary>
+/// <summary>The body leans as its pose says, and follows each change of pose from lean to sway and back.</summary>
 public class UnitPoseTests
 {
     private static Vector3 Up(Quaternion q) => Vector3.Transform(Vector3.UnitY, q);
@@ -17,11 +17,15 @@ public class UnitPoseTests
     {
         using var world = BattleWorld.Create(w => w.AddMonster(2, true, new Vector3(0f, 0f, 2f)));
         var unit = world.Enemies.list_active_monsters[0];
-        var model = unit.GetComponent<UnitPose>()!.Model;
+        var pose = unit.GetComponent<UnitPose>()!;
+        var model = pose.Model;
 
+        // Running leans the torso forward (it twists with the stride too) and keeps the model upright.
         unit.anim.Play("run");
         world.Frames(3);
-        AssertUp(Up(10f, 0f), model.LocalRotation);
+        AssertUp(Vector3.UnitY, model.LocalRotation);
+        Assert.Equal(MathF.Cos(12f * MathF.PI / 180f), Up(pose.Torso!.LocalRotation).Y, 4);
+        Assert.True(Up(pose.Torso.LocalRotation).Z > 0.15f, "the torso leans forward");
 
         // A quarter into the cheer the sway is at its widest, and it is about the forward axis only.
         unit.anim.Play("win");
@@ -32,7 +36,7 @@ public class UnitPoseTests
 
         unit.anim.Play("run");
         world.Frames(1);
-        AssertUp(Up(10f, 0f), model.LocalRotation);
+        AssertUp(Vector3.UnitY, model.LocalRotation);
 
         unit.anim.Play("die");
         world.Seconds(1f);
