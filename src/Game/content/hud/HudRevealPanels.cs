@@ -73,13 +73,19 @@ public static class HudRevealPanels
         {
             var entry = engine.Scenes.CreateObject("entry_level_" + level, card);
             entry.AddComponent<RectTransform>(r => r.Stretch());
-            var face = Box(engine, RevealEntrance.PortraitName, entry, Place.Center(400, 400, y: 200), Bright, ImageShape.Portrait);
-            face.GetComponent<Image>()!.Portrait = portrait(level) with { DegreesPerSecond = TurnSpeed };
-            var ribbon = Box(engine, "ribbon", entry, Place.Center(560, 110, y: -60), Ink);
-            Caption(engine, ribbon, "LEVEL " + level, 64f, Gold);
-            Text(engine, "name", entry, Place.Center(700, 80, y: -160), title(level), 56f, Bright);
-            Figures(engine, entry, figures(level));
             entry.SetActive(false);
+            // A scene load shows one entry at most: the others are never built.
+            var shown = level;
+            entry.BuildWhenShown(e =>
+            {
+                var face = Box(engine, RevealEntrance.PortraitName, e, Place.Center(400, 400, y: 200), Bright, ImageShape.Portrait);
+                face.GetComponent<Image>()!.Portrait = portrait(shown) with { DegreesPerSecond = TurnSpeed };
+                var ribbon = Box(engine, "ribbon", e, Place.Center(560, 110, y: -60), Ink);
+                Caption(engine, ribbon, "LEVEL " + shown, 64f, Gold);
+                Text(engine, "name", e, Place.Center(700, 80, y: -160), title(shown), 56f, Bright);
+                Figures(engine, e, figures(shown));
+                ReadableText.Fix(e);
+            });
             entries.Add(entry);
         }
         return entries;
