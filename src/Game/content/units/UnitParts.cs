@@ -37,7 +37,8 @@ public static class UnitParts
     private static readonly ConcurrentDictionary<string, SdfModel> Shapes = new();
 
     /// <summary>The solid named <paramref name="id"/>, made by <paramref name="make"/> the first time (on any thread).</summary>
-    public static SdfModel Shape(string id, Func<SdfModel> make) => Shapes.GetOrAdd(id, _ => make());
+    public static SdfModel Shape(string id, Func<SdfModel> make) =>
+        Shapes.TryGetValue(id, out var made) ? made : Shapes.GetOrAdd(id, static (_, m) => m(), make);
 
     public static SceneObject Joint(GameEngine engine, SceneObject parent, string name, Vector3 position, Vector3? euler = null)
     {
