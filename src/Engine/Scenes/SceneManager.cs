@@ -437,7 +437,7 @@ public sealed class SceneManager
     {
         for (var i = 0; i < obj.Transform.ChildCount; i++) TearDown(obj.Transform.GetChild(i).GameObject);
         var components = obj.Components;
-        for (var i = 0; i < components.Count; i++) DestroyComponentCallbacks(components[i]);
+        for (var i = 0; i < components.Length; i++) DestroyComponentCallbacks(components[i]);
         obj.IsDestroyed = true;
     }
 

@@ -3,7 +3,9 @@ namespace MergeArena.Engine.Scenes;
 /// <summary>A node of a scene: name, active flag, tag, layer, transform, components and children.</summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> components = new();
+    // Sized for the one or two components most objects have, and none until the first.
+    private Component[] components = [];
+    private int componentCount;
     private bool activeSelf = true;
     private Action<SceneObject>? buildWhenShown;
     private long buildKey;
@@ -32,7 +34,7 @@ public sealed class SceneObject
     public int Layer { get; set; }
 
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlySpan<Component> Components => components.AsSpan(0, componentCount);
     public SceneObject? Parent => Transform.Parent?.GameObject;
 
     public bool IsDestroyed { get; internal set; }
@@ -71,14 +73,15 @@ public sealed class SceneObject
 
     private T Attach<T>(T component) where T : Component
     {
-        components.Add(component);
+        if (componentCount == components.Length) Array.Resize(ref components, Math.Max(2, components.Length * 2));
+        components[componentCount++] = component;
         Engine.Scenes.Register(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in Components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -102,7 +105,7 @@ public sealed class SceneObject
     private void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components)
+        foreach (var c in Components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
         for (var i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.CollectComponents(into, includeInactive);
@@ -153,17 +156,23 @@ public sealed class SceneObject
         // Parents enable before children; children disable before parents, as a tree teardown does.
         if (now)
         {
-            foreach (var c in components) Engine.Scenes.RefreshComponent(c);
+            foreach (var c in Components) Engine.Scenes.RefreshComponent(c);
             for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshHierarchy();
         }
         else
         {
             for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshHierarchy();
-            foreach (var c in components) Engine.Scenes.RefreshComponent(c);
+            foreach (var c in Components) Engine.Scenes.RefreshComponent(c);
         }
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        var at = Array.IndexOf(components, c, 0, componentCount);
+        if (at < 0) return;
+        Array.Copy(components, at + 1, components, at, --componentCount - at);
+        components[componentCount] = null!;
+    }
 
     public override string ToString() => Name;
 }

@@ -80,7 +80,7 @@ public sealed class UiSystem
         {
             // A plain type test: coin texts rescale every frame, and GetComponent's generic test costs several times more.
             var components = node.Components;
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < components.Length; i++)
                 if (components[i] is Canvas { IsDestroyed: false } canvas) return canvas.RenderMode == CanvasRenderMode.ScreenSpace;
         }
         return false;
@@ -325,7 +325,7 @@ public sealed class UiSystem
             RichTextLabel? label = null;
             Image? image = null;
             var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < components.Length; i++)
             {
                 var c = components[i];
                 if (c.IsDestroyed) continue;

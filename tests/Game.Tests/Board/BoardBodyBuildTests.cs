@@ -27,7 +27,7 @@ public class BoardBodyBuildTests
     private static void Walk(SceneObject obj, string path, List<string> lines)
     {
         path += "/" + obj.Name;
-        var kinds = obj.Components.Where(c => c is not BoxCollider).Select(c => c.GetType().Name);
+        var kinds = obj.Components.ToArray().Where(c => c is not BoxCollider).Select(c => c.GetType().Name);
         var mesh = obj.GetComponent<MeshRenderer>() is { } r ? $" {r.Shape} {r.Size} {r.Color} {r.Offset} {r.Enabled}" : "";
         lines.Add($"{path} {obj.ActiveSelf} {obj.Transform.LocalPosition} {obj.Transform.LocalScale} [{string.Join(",", kinds)}]{mesh}");
         for (var i = 0; i < obj.Transform.ChildCount; i++) Walk(obj.Transform.GetChild(i).GameObject, path, lines);
@@ -49,7 +49,7 @@ public class BoardBodyBuildTests
         var cell = game.Cell(3);
         var hidden = Body(cell, monster, level);
         Assert.Equal(0, hidden.Transform.ChildCount);
-        var unit = Assert.Single(hidden.Components);
+        var unit = Assert.Single(hidden.Components.ToArray());
         Assert.Equal(monster ? UnitTemplates.Monster(level).Health : UnitTemplates.Warrior(level).Health,
             unit is Monster m ? m.health : ((Warrior)unit).health);
 

@@ -110,7 +110,7 @@ public static class CellContent
     // The body is still hidden while its parts are made: the parts it will show are those switched on all the way down.
     private static void ShownParts(SceneObject obj, List<MeshRenderer> into)
     {
-        for (var i = 0; i < obj.Components.Count; i++)
+        for (var i = 0; i < obj.Components.Length; i++)
             if (obj.Components[i] is MeshRenderer r) into.Add(r);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
             if (obj.Transform.GetChild(i).GameObject is { ActiveSelf: true } child) ShownParts(child, into);

@@ -177,7 +177,7 @@ public sealed class BattleCamera : Component
     private static void AddParts(SceneObject node, SceneObject unit, float unitScale, List<(Vector3, float)> parts)
     {
         if (node != unit && node.GetComponent<Weapon>() is not null) return;
-        for (var i = 0; i < node.Components.Count; i++)
+        for (var i = 0; i < node.Components.Length; i++)
             if (node.Components[i] is MeshRenderer { IsDestroyed: false } r)
             {
                 var (middle, size) = r.LocalBox;
