@@ -45,6 +45,8 @@ public sealed class BattleCamera : Component
     private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
     // What this frame frames, as balls in the view's own axes (x right, y up, z along the view).
     private readonly List<(Vector3 Centre, float Radius)> balls = new();
+    // One unit's parts while it is measured, kept for the next unit.
+    private readonly List<(Vector3 Centre, float Radius)> parts = new();
     private (int Width, int Height) screen;
     private Quaternion goalView;
     private bool placed;
@@ -161,11 +163,11 @@ public sealed class BattleCamera : Component
     }
 
     // The unit's parts as balls in its own space, summed into one; what hangs at or under a weapon (its arrows) is left out.
-    private static (Vector3 Centre, float Radius) Measure(SceneObject unit)
+    private (Vector3 Centre, float Radius) Measure(SceneObject unit)
     {
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-        var parts = new List<(Vector3 Centre, float Radius)>();
+        parts.Clear();
         AddParts(unit, unit, unitScale, parts);
         var centre = Vector3.Zero;
         foreach (var part in parts) centre += part.Centre / parts.Count;
