@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
@@ -23,6 +24,10 @@ public static class UnitBodies
 
     private static readonly string[] MonsterNames = Names("monster_", Cadre.MonsterLevels);
     private static readonly string[] WarriorNames = Names("warrior_", Cadre.WarriorLevels);
+
+    // The part builds, one per level and dressing, made once: a board holds hundreds of hidden bodies (on any thread, as Shape).
+    private static readonly ConcurrentDictionary<(int Level, Action<SceneObject>? Dress), Action<SceneObject>> MonsterBuilds = new();
+    private static readonly ConcurrentDictionary<(int Level, Action<SceneObject>? Dress), Action<SceneObject>> WarriorBuilds = new();
 
     /// <summary>The floating coin text shown over a victim of a player blow or arrow.</summary>
     public static ObjectTemplate CoinTextTemplate => CoinTextContent.Template;
@@ -79,11 +84,11 @@ public static class UnitBodies
             is_enemy = isEnemy,
             text_pref = CoinTextTemplate,
         });
-        body.BuildWhenShown(b =>
+        body.BuildWhenShown(MonsterBuilds.GetOrAdd((values.Level, dress), static key => b =>
         {
-            MonsterParts(engine, b, values, monster);
-            dress?.Invoke(b);
-        });
+            MonsterParts(b.Engine, b, UnitTemplates.Monster(key.Level), b.GetComponent<Monster>()!);
+            key.Dress?.Invoke(b);
+        }));
         return monster;
     }
 
@@ -141,11 +146,11 @@ public static class UnitBodies
             is_enemy = isEnemy,
             text_pref = CoinTextTemplate,
         });
-        body.BuildWhenShown(b =>
+        body.BuildWhenShown(WarriorBuilds.GetOrAdd((values.Level, dress), static key => b =>
         {
-            WarriorParts(engine, b, values, warrior);
-            dress?.Invoke(b);
-        });
+            WarriorParts(b.Engine, b, UnitTemplates.Warrior(key.Level), b.GetComponent<Warrior>()!);
+            key.Dress?.Invoke(b);
+        }));
         return warrior;
     }
 
