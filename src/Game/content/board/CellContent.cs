@@ -51,10 +51,10 @@ public static class CellContent
         var monsters = Carrier(engine, cell, "dinosaur_parent");
         var warriors = Carrier(engine, cell, "warriors_parent");
 
-        var listDinosaurs = new List<SceneObject>();
+        var listDinosaurs = new List<SceneObject>(Cadre.MonsterLevels);
         for (var level = 1; level <= Cadre.MonsterLevels; level++)
             listDinosaurs.Add(UnitBodies.BuildHiddenMonster(engine, monsters, level, Pickable).GameObject);
-        var listWarriors = new List<SceneObject>();
+        var listWarriors = new List<SceneObject>(Cadre.WarriorLevels);
         for (var level = 1; level <= Cadre.WarriorLevels; level++)
             listWarriors.Add(UnitBodies.BuildHiddenWarrior(engine, warriors, level, Pickable).GameObject);
 
@@ -94,26 +94,20 @@ public static class CellContent
         return carrier;
     }
 
-    // A press on any drawn part picks the unit up, however tall it is drawn over the cells behind it.
-    private static void Pickable(SceneObject body)
+    // A press on any drawn part picks the unit up, however tall it is drawn over the cells behind it. The body is still
+    // hidden while its parts are made: the parts it will show are those switched on all the way down.
+    private static void Pickable(SceneObject obj)
     {
-        var parts = new List<MeshRenderer>();
-        ShownParts(body, parts);
-        foreach (var part in parts)
+        // The components as they were before this object's colliders came.
+        foreach (var component in obj.Components)
         {
-            part.GameObject.Layer = BoardLayers.Unit;
+            if (component is not MeshRenderer part) continue;
+            obj.Layer = BoardLayers.Unit;
             var (centre, size) = part.LocalBox;
-            part.GameObject.AddComponent(new BoxCollider { Center = centre, Size = size });
+            obj.AddComponent(new BoxCollider { Center = centre, Size = size });
         }
-    }
-
-    // The body is still hidden while its parts are made: the parts it will show are those switched on all the way down.
-    private static void ShownParts(SceneObject obj, List<MeshRenderer> into)
-    {
-        for (var i = 0; i < obj.Components.Length; i++)
-            if (obj.Components[i] is MeshRenderer r) into.Add(r);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
-            if (obj.Transform.GetChild(i).GameObject is { ActiveSelf: true } child) ShownParts(child, into);
+            if (obj.Transform.GetChild(i).GameObject is { ActiveSelf: true } child) Pickable(child);
     }
 
     private static ParticleEffect Effect(GameEngine engine, SceneObject cell, string name, Color color, int count, float speed)
