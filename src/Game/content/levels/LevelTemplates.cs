@@ -58,16 +58,10 @@ public static class LevelTemplates
 
     public static int Count => Formations.Length;
 
-    public static List<ObjectTemplate> All()
-    {
-        var templates = new List<ObjectTemplate>();
-        for (var i = 0; i < Formations.Length; i++)
-        {
-            var (melee, archers) = Formations[i];
-            templates.Add(Template(i, melee, archers, 0));
-        }
-        return templates;
-    }
+    // Made once: a template only names its formation and how to build it.
+    private static readonly ObjectTemplate[] Table = Formations.Select((f, i) => Template(i, f.Melee, f.Archers, 0)).ToArray();
+
+    public static List<ObjectTemplate> All() => new(Table);
 
     /// <summary>
     /// The formation of a level past the end of the table: each level beyond it adds a unit or raises the weakest one,
