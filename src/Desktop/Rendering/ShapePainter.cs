@@ -103,6 +103,19 @@ public static class ShapePainter
             case ImageShape.Fullscreen:
                 FourCorners(centre, radius, c);
                 break;
+            case ImageShape.Music:
+                // Two joined notes.
+                for (var side = 0; side < 2; side++)
+                {
+                    var head = new Vector2(centre.X - radius * (0.45f - side * 0.85f), centre.Y + radius * (0.55f - side * 0.15f));
+                    Draw2D.Circle(head, radius * 0.26f, c);
+                    Draw2D.Rectangle(new Rectangle(head.X + radius * 0.14f, head.Y - radius * 1.15f, radius * 0.12f, radius * 1.15f), c);
+                }
+                Draw2D.Triangle(new Vector2(centre.X - radius * 0.19f, centre.Y - radius * 0.6f), new Vector2(centre.X + radius * 0.66f, centre.Y - radius * 0.9f),
+                    new Vector2(centre.X + radius * 0.66f, centre.Y - radius * 0.7f), c);
+                Draw2D.Triangle(new Vector2(centre.X - radius * 0.19f, centre.Y - radius * 0.6f), new Vector2(centre.X + radius * 0.66f, centre.Y - radius * 0.7f),
+                    new Vector2(centre.X - radius * 0.19f, centre.Y - radius * 0.4f), c);
+                break;
             case ImageShape.Volume:
                 // Five bars rising left to right: how loud, not whether.
                 for (var i = 0; i < 5; i++)

@@ -9,7 +9,7 @@ namespace MergeArena.Game.Tests.Presentation;
 /// <summary>The merge, drag, reveal and hit effects only change what is drawn and heard: a session plays out the same without them.</summary>
 public sealed class EffectsChangeNoRuleTests
 {
-    public enum Look { All, MergeBurst, DragLook, HitReaction, RevealEntrance, FirstSessionHints }
+    public enum Look { All, MergeBurst, DragLook, HitReaction, RevealEntrance, FirstSessionHints, UnitPose }
 
     [Theory]
     [InlineData(1, Look.All)]
@@ -19,6 +19,7 @@ public sealed class EffectsChangeNoRuleTests
     [InlineData(2, Look.HitReaction)]
     [InlineData(2, Look.RevealEntrance)]
     [InlineData(2, Look.FirstSessionHints)]
+    [InlineData(2, Look.UnitPose)]
     public void A_session_with_the_effects_and_one_without_leave_the_same_save_events_and_log(int seed, Look stripped)
     {
         var dressed = Play(seed, strip: null);
@@ -94,7 +95,8 @@ public sealed class EffectsChangeNoRuleTests
                 Look.HitReaction => c is HitReaction,
                 Look.RevealEntrance => c is RevealEntrance,
                 Look.FirstSessionHints => c is FirstSessionHints,
-                _ => c is MergeBurst or DragLook or RevealEntrance or HitReaction,
+                Look.UnitPose => c is UnitPose,
+                _ => c is MergeBurst or DragLook or RevealEntrance or HitReaction or UnitPose,
             };
             if (strip) c.Enabled = false;
         }

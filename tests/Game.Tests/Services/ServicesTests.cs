@@ -39,6 +39,27 @@ public class ServicesTests
         Assert.Empty(log.Lines); // offline: no ads, no delay, nothing said
     }
 
+    // The one big control goes to the game at once, Enter as well; the workshop is the only other way on, and smaller.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_title_cards_big_control_starts_the_game_at_once(bool byKey)
+    {
+        var (engine, _) = Boot();
+        engine.Step(1 / 60f);
+        var buttons = engine.Ui.VisibleButtons();
+        Assert.Equal(["btn_play", "btn_robot_workshop"], buttons.Select(b => b.GameObject.Name).Order().ToArray());
+        var play = buttons.Single(b => b.GameObject.Name == "btn_play").GetComponent<RectTransform>()!.ScreenRect;
+        var workshop = buttons.Single(b => b.GameObject.Name == "btn_robot_workshop").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(play.Width * play.Height > 2 * workshop.Width * workshop.Height);
+
+        if (byKey) engine.Input.PressKey(Engine.Input.Key.Enter);
+        else engine.Ui.SimulateClick("btn_play");
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+        Assert.Equal(SceneList.Game, engine.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void The_title_card_privacy_link_opens_its_page()
     {

@@ -28,6 +28,7 @@ public static class BoardEffectsContent
             m.LevelTag = tag;
             m.LevelLabel = label;
         });
+        root.AddComponent<MergeMorph>(m => m.Board = board);
         var refusal = Flat(engine, root, "refused_plate", MeshShape.Cube, Color.Hex("#ff3030").WithAlpha(200));
         refusal.Size = new Vector3(CellContent.TileSide, 0.03f, CellContent.TileSide);
         root.AddComponent<DragLook>(d =>

@@ -71,7 +71,7 @@ public static class HudSettingsPanel
     // The music's row: a smaller switch, then its own volume steps.
     private static void Music(GameEngine engine, SceneObject card, SettingUi settings, float y)
     {
-        Box(engine, "icon_btn_music", card, Place.Center(90, 90, x: -370, y: y), Bright, ImageShape.Speaker);
+        Box(engine, "icon_btn_music", card, Place.Center(90, 90, x: -370, y: y), Bright, ImageShape.Music);
         Text(engine, "label_btn_music", card, Place.Center(180, 90, x: -225, y: y), "MUSIC", 46f, Bright, align: TextAlign.Left);
         var button = Button(engine, "btn_music", card, Place.Center(200, 96, x: -20, y: y), Ink, "", settings.btn_music_switch, Key.J);
         foreach (var (name, color, text, knobX) in new[] { ("on", Go, "ON", 45f), ("off", Muted, "OFF", -45f) })

@@ -55,8 +55,7 @@ public static class ArcherModel
         if (level >= 4) Solid(engine, torso, "cape", Cape(level), dark);
         if (level >= 7) Solid(engine, torso, "pauldrons", Pauldrons(level), level >= 9 ? Gold : Steel);
         if (level >= 8) Solid(engine, torso, "chest_plate", Shape("archer.chest", () => new SdfModel("chest plate", 11)
-            .Ellipsoid(new Vector3(0, 0.4f, 0.12f), new Vector3(0.2f, 0.17f, 0.1f))
-            .Ellipsoid(new Vector3(0, 0.4f, 0.02f), new Vector3(0.3f, 0.3f, 0.12f)).Carve()), Steel);
+            .Ellipsoid(new Vector3(0, 0.42f, 0.1f), new Vector3(0.21f, 0.15f, 0.14f))), Steel);
 
         var head = Joint(engine, torso, Head, new Vector3(0f, 0.66f, 0.02f));
         Solid(engine, head, "face", Shape("archer.head", () => new SdfModel("archer head", 11)

@@ -168,9 +168,9 @@ public static class MonsterModel
             .Ellipsoid(new Vector3(0, 0.76f, -0.22f), new Vector3(0.4f * w, 0.07f, 0.16f), 0.06f);
     });
 
+    // A plate standing proud of the chest; the part inside the body never shows.
     private static SdfModel ChestPlate(int level) => Shape($"monster.chest.{level}", () => new SdfModel("chest plate", 11)
-        .Ellipsoid(new Vector3(0, 0.5f, 0.22f), new Vector3(0.34f * Width(level), 0.24f, 0.16f))
-        .Ellipsoid(new Vector3(0, 0.5f, 0.08f), new Vector3(0.5f, 0.4f, 0.2f)).Carve());
+        .Ellipsoid(new Vector3(0, 0.58f, 0.25f), new Vector3(0.3f * Width(level), 0.2f, 0.15f)));
 
     // Player eyes are round with dark pupils; an enemy glares through slanted yellow slits under a heavy brow.
     private static void Face(GameEngine engine, SceneObject head, SidePalette side, bool isEnemy, int level)

@@ -22,6 +22,7 @@ public sealed class UnitPose : Component
     private const float SwingFrom = 0.72f;
     private const float RecoilSeconds = 0.22f;
     private const float BlinkEvery = 3.1f;
+    private const float MergeSeconds = 0.5f;
     // The bow arm stands out this far at rest, as the model is built.
     private const float RestBowSpread = 22f;
 
@@ -61,6 +62,9 @@ public sealed class UnitPose : Component
 
     private enum Move { Idle, Run, Hit, Die, Win, Fly }
 
+    /// <summary>Shows this unit being made from two: it grows out of a wide lump, spinning once.</summary>
+    public void PlayMerge() => sinceMerge = 0f;
+
     private Vector3 modelRest;
     private Vector3 hipsRest;
     private bool lying;
@@ -70,6 +74,7 @@ public sealed class UnitPose : Component
     private float clock;
     private int lastHealth;
     private float sinceHurt = float.MaxValue;
+    private float sinceMerge = float.MaxValue;
 
     protected override void Awake()
     {
@@ -108,6 +113,7 @@ public sealed class UnitPose : Component
             default: Idle(ref pose); break;
         }
         Hurt(ref pose, dt);
+        Merge(ref pose, dt);
         Apply(in pose);
     }
 
@@ -222,14 +228,27 @@ public sealed class UnitPose : Component
         pose.HeadPitch -= 18f * k;
     }
 
+    private void Merge(ref Pose pose, float dt)
+    {
+        if (sinceMerge >= MergeSeconds) return;
+        sinceMerge += dt;
+        var t = MathF.Min(1f, sinceMerge / MergeSeconds);
+        var grow = 1f - (1f - t) * (1f - t);
+        pose.Yaw += 360f * grow;
+        // From half height and double width to its own shape, overshooting a little on the way.
+        pose.Squash += -0.5f * (1f - t) + 0.12f * MathF.Sin(t * MathF.PI);
+        pose.Widen += 0.8f * (1f - t) * (1f - t);
+    }
+
     private void Apply(in Pose pose)
     {
         Model.LocalPosition = modelRest + new Vector3(0f, pose.Lift, pose.Forward);
-        Model.LocalRotation = pose.Pitch == 0f && pose.Roll == 0f ? Quaternion.Identity : Turn(pose.Pitch, 0f, pose.Roll);
+        Model.LocalRotation = pose.Pitch == 0f && pose.Roll == 0f && pose.Yaw == 0f ? Quaternion.Identity : Turn(pose.Pitch, pose.Yaw, pose.Roll);
         if (Hips is not null)
         {
             var squash = 1f + pose.Squash;
-            Hips.LocalScale = new Vector3(1f / MathF.Sqrt(squash), squash, 1f / MathF.Sqrt(squash));
+            var wide = (1f + pose.Widen) / MathF.Sqrt(squash);
+            Hips.LocalScale = new Vector3(wide, squash, wide);
             Hips.LocalPosition = hipsRest;
         }
         if (Torso is not null) Torso.LocalRotation = Turn(pose.Lean, pose.TorsoYaw, 0f);
@@ -295,7 +314,7 @@ public sealed class UnitPose : Component
     /// <summary>One frame's pose: degrees for the turns, model units for the moves.</summary>
     private struct Pose
     {
-        public float Lift, Forward, Pitch, Roll, Lean, TorsoYaw, HeadYaw, HeadPitch, Squash, Breath;
+        public float Lift, Forward, Pitch, Roll, Yaw, Lean, TorsoYaw, HeadYaw, HeadPitch, Squash, Breath, Widen;
         public float LegSwing, LegSpread, ArmSwing, ArmSpread, WeaponArm, Pull, BowKick, Aim;
     }
 }
