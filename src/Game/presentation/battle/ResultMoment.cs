@@ -50,35 +50,44 @@ public sealed class ResultMoment : Component
     protected override void Awake()
     {
         baseY = Banner.AnchoredPosition.Y;
+        Paint(true);
         Banner.GameObject.SetActive(false);
         Drain.GameObject.SetActive(false);
         Board.Events.Won += OnWon;
         Board.Events.Lost += OnLost;
-        Board.Events.GaveUp += OnLost;
+        Board.Events.GaveUp += OnGaveUp;
     }
 
     protected override void OnDestroy()
     {
         Board.Events.Won -= OnWon;
         Board.Events.Lost -= OnLost;
-        Board.Events.GaveUp -= OnLost;
+        Board.Events.GaveUp -= OnGaveUp;
     }
 
-    private void OnWon() => Begin(true);
+    private void OnWon() => Begin(win: true, blow: true);
 
-    private void OnLost() => Begin(false);
+    private void OnLost() => Begin(win: false, blow: true);
 
-    private void Begin(bool win)
+    // A give-up has no last blow to stop on, and the archers' loops still run under it.
+    private void OnGaveUp() => Begin(win: false, blow: false);
+
+    private void Begin(bool win, bool blow)
     {
         if (age is not null || !IsActiveAndEnabled) return;
         (age, won) = (0f, win);
-        Word.Text = win ? "VICTORY" : "DEFEAT";
-        Word.Color = win ? Color.Hex("#ffd23f") : Color.Hex("#d9dde6");
-        Band.Color = win ? Color.Hex("#b8262f").WithAlpha(235) : Color.Hex("#2a2d36").WithAlpha(235);
+        Paint(win);
         Banner.GameObject.SetActive(true);
         Drain.GameObject.SetActive(!win);
-        Freeze();
+        if (blow) Freeze();
         if (win) Coins.Launch(Board.players_scripts, Camera.Camera);
+    }
+
+    private void Paint(bool win)
+    {
+        Word.Text = win ? "VICTORY" : "DEFEAT";
+        Word.Color = win ? Color.Hex("#ffd23f") : Color.Hex("#d9dde6");
+        Band.Color = win ? Color.Hex("#9e1b27").WithAlpha(235) : Color.Hex("#2a2d36").WithAlpha(235);
     }
 
     // Every unit's animator holds still for the hit-stop; the rules have stopped the fight already.
