@@ -15,7 +15,6 @@ namespace MergeArena.Game.Content.Units;
 /// </summary>
 public static class ArcherModel
 {
-    public const string BowArm = ArmLeft;
     public const string DrawHand = "draw_hand";
     public const string NockedArrow = "arrow_on_bow";
 

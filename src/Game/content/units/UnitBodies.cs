@@ -181,6 +181,7 @@ public static class UnitBodies
             p.Ring = ring;
             p.Health = () => warrior.health;
             p.BowHand = Child(model, ArcherModel.BowHand).Transform;
+            p.BowRestSpread = ArcherModel.RestSpread;
             p.HandAtRest = ArcherModel.HandAtRest;
             p.HandOnString = ArcherModel.HandOnString;
             p.HandDrawn = ArcherModel.HandDrawn;

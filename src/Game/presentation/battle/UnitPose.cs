@@ -23,8 +23,6 @@ public sealed class UnitPose : Component
     private const float RecoilSeconds = 0.22f;
     private const float BlinkEvery = 3.1f;
     private const float MergeSeconds = 0.5f;
-    // The bow arm stands out this far at rest, as the model is built.
-    private const float RestBowSpread = 22f;
 
     public Animator Animator { get; set; } = null!;
     public Transform Model { get; set; } = null!;
@@ -51,6 +49,9 @@ public sealed class UnitPose : Component
 
     /// <summary>The archer's bow hand, kept upright as the bow arm rises.</summary>
     public Transform? BowHand { get; set; }
+
+    /// <summary>How far (degrees) the bow arm stands out from the body at rest, as the model is built.</summary>
+    public float BowRestSpread { get; set; }
 
     /// <summary>Where the drawing hand hangs, meets the string of the raised bow, and is at full draw (torso space).</summary>
     public Vector3 HandAtRest { get; set; }
@@ -276,7 +277,7 @@ public sealed class UnitPose : Component
     private void PoseArcherArms(in Pose pose)
     {
         var pitch = pose.Aim > 0f ? -80f - 6f * pose.Pull + 10f * pose.BowKick : pose.ArmSwing;
-        var spread = pose.Aim > 0f ? 6f : pose.ArmSpread + RestBowSpread;
+        var spread = pose.Aim > 0f ? 6f : pose.ArmSpread + BowRestSpread;
         ArmLeft?.LocalRotation = Turn(pitch, 0f, -spread);
         BowHand?.LocalRotation = Quaternion.Inverse(Turn(pitch, 0f, -spread));
         if (DrawHand is null) return;
