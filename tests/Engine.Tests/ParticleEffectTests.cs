@@ -38,6 +38,25 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_palette_deals_its_colours_in_turn_opaque_until_the_last_fifth_of_a_life_and_draws_as_much_as_without()
+    {
+        Color[] palette = [new(255, 0, 0), new(0, 255, 0), new(0, 0, 255)];
+        var plain = Effect();
+        var confetti = Effect();
+        confetti.Palette = palette;
+        (plain.Random, confetti.Random) = (new(7), new(7));
+        plain.Play();
+        confetti.Play();
+        Assert.Equal([palette[0], palette[1], palette[2], palette[0]], confetti.Particles.ToArray().Select(p => confetti.ColorOf(p)));
+        Assert.Equal(plain.Random.Range(0f, 1f), confetti.Random.Range(0f, 1f));
+
+        var p = confetti.Particles[1];
+        Assert.Equal(255, confetti.ColorOf(p with { Age = p.Lifetime * 0.79f }).A);
+        Assert.InRange(confetti.ColorOf(p with { Age = p.Lifetime * 0.9f }).A, 100, 155);
+        Assert.Equal(0, confetti.ColorOf(p with { Age = p.Lifetime }).A);
+    }
+
+    [Fact]
     public void A_burst_switched_off_holds_still_and_goes_on_where_it_was_when_switched_back_on()
     {
         var effect = Effect();

@@ -149,8 +149,9 @@ public static class OptionParser
           --fixed-step         advance exactly 1/60 s of game time per frame
           --quit-after SECONDS exit after SECONDS of game time
           --screenshot FILE    write the last frame to FILE (.png) before exiting
-          --layout FILE        at exit, write the visible named controls and board slots with
-                               their window rectangles to FILE (JSON)
+          --layout FILE        at exit, write the visible named controls and board slots, the
+                               living units (body and bar) and the coin pop-ups with their
+                               window rectangles to FILE (JSON)
           --frames-from SECONDS
                                time the exit line's frames from SECONDS of game time on
           --dump-frame FILE    write the last frame's draws to FILE (with --quit-after), for

@@ -45,7 +45,7 @@ public sealed class ScreenTargets(GameEngine engine)
         return OnScreen(board.cam.WorldToScreenPoint(board.list_cadres[slot].pos.Position)) is { } p && engine.Ui.ElementAt(p) is null ? p : null;
     }
 
-    /// <summary>Every visible named control and board slot with its window rectangle.</summary>
+    /// <summary>Every visible named control and board slot, living unit and coin pop-up with its window rectangle.</summary>
     public List<ScreenTarget> All()
     {
         var all = new List<ScreenTarget>();
@@ -54,6 +54,7 @@ public sealed class ScreenTargets(GameEngine engine)
         if (Board() is { } board)
             for (var i = 0; i < board.list_cadres.Count; i++)
                 if (SlotRect(board, i) is { } rect) all.Add(new ScreenTarget($"slot {i}", "slot", rect, []));
+        new FightTargets(engine).AddTo(all);
         return all;
     }
 
@@ -71,6 +72,17 @@ public sealed class ScreenTargets(GameEngine engine)
             json.WriteNumber("y", MathF.Round(target.Rect.Y));
             json.WriteNumber("w", MathF.Round(target.Rect.Width));
             json.WriteNumber("h", MathF.Round(target.Rect.Height));
+            if (target.Side is { } side) json.WriteString("side", side);
+            if (target.Level is { } level) json.WriteNumber("level", level);
+            if (target.Bar is { } bar)
+            {
+                json.WriteStartObject("bar");
+                json.WriteNumber("x", MathF.Round(bar.X));
+                json.WriteNumber("y", MathF.Round(bar.Y));
+                json.WriteNumber("w", MathF.Round(bar.Width));
+                json.WriteNumber("h", MathF.Round(bar.Height));
+                json.WriteEndObject();
+            }
             if (target.Handlers.Count > 0)
             {
                 json.WriteStartArray("handlers");

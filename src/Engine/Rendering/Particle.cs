@@ -11,5 +11,8 @@ public struct Particle
     public float Lifetime;
     public float Size;
 
+    /// <summary>Its own colour, taken from the effect's palette when it has one.</summary>
+    public Color Tint;
+
     public readonly bool Alive => Age < Lifetime;
 }

@@ -25,6 +25,12 @@ public sealed class ParticleEffect : Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
+    /// <summary>
+    /// Colours dealt to the particles in turn (confetti): each keeps its own, opaque until the last fifth of its life,
+    /// instead of the start-to-end blend. Dealt by count, so it draws nothing from the random source.
+    /// </summary>
+    public Color[]? Palette { get; set; }
+
     /// <summary>Where the burst draws its spread; unset, the engine's own source. Looks that must not shift the game's draws bring their own.</summary>
     public RandomSource? Random { get; set; }
 
@@ -48,6 +54,7 @@ public sealed class ParticleEffect : Component
                 Velocity = dir * Speed * rng.Range(0.6f, 1f),
                 Lifetime = Lifetime * rng.Range(0.7f, 1f),
                 Size = Size * rng.Range(0.7f, 1.3f),
+                Tint = Palette is { Length: > 0 } palette ? palette[i % palette.Length] : StartColor,
             };
         }
         IsPlaying = true;
@@ -56,8 +63,9 @@ public sealed class ParticleEffect : Component
 
     public void Stop() => IsPlaying = false;
 
-    /// <summary>Colour of a particle at its age, from start to end colour.</summary>
-    public Color ColorOf(in Particle p) => StartColor.Lerp(EndColor, p.Age / p.Lifetime);
+    /// <summary>Colour of a particle at its age: from start to end colour, or its own palette colour fading out at the end.</summary>
+    public Color ColorOf(in Particle p) =>
+        Palette is null ? StartColor.Lerp(EndColor, p.Age / p.Lifetime) : p.Tint.WithAlpha((byte)(p.Tint.A * Math.Clamp((1f - p.Age / p.Lifetime) * 5f, 0f, 1f)));
 
     protected override void OnEnable() => Engine.Particles.Add(this);
 

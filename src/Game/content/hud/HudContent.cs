@@ -5,6 +5,7 @@ using MergeArena.Engine.Input;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
+using MergeArena.Game.Board;
 using MergeArena.Game.Content.Audio;
 using MergeArena.Game.Content.Board;
 using MergeArena.Game.Content.Units;
@@ -35,7 +36,7 @@ public static class HudContent
             u.feedback_set = feedback;
             u.cadre_mesh = board.Grid;
         });
-        ui.confetti = BuildConfetti(engine);
+        ui.confetti = BuildConfetti(engine, board.Controller);
 
         var canvas = engine.Scenes.CreateObject("HudCanvas");
         var fitted = canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1080f, 1920f));
@@ -63,21 +64,21 @@ public static class HudContent
         return ui;
     }
 
-    private static ParticleEffect BuildConfetti(GameEngine engine)
+    private static ParticleEffect BuildConfetti(GameEngine engine, GameController board)
     {
         var obj = engine.Scenes.CreateObject("confetti");
         obj.Transform.Position = new Vector3(0f, 1.5f, 0f);
-        obj.AddComponent<FollowCameraFocus>();
+        obj.AddComponent<ConfettiPlace>(f => f.Board = board);
         return obj.AddComponent<ParticleEffect>(p =>
         {
             p.Count = 160;
             p.Lifetime = 2.4f;
-            p.Speed = 6f;
-            p.Size = 0.16f;
-            p.Upward = 0.6f;
-            p.Gravity = 3.5f;
+            p.Speed = 5.5f;
+            p.Size = 0.15f;
+            p.Upward = 0.75f;
+            p.Gravity = 4f;
             p.StartColor = Gold;
-            p.EndColor = Free.WithAlpha(0);
+            p.Palette = ConfettiColours.Bright;
         });
     }
 

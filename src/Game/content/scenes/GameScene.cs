@@ -2,6 +2,7 @@ using MergeArena.Engine;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Content.Board;
 using MergeArena.Game.Content.Hud;
+using MergeArena.Game.Content.Moments;
 using MergeArena.Game.Presentation.Battle;
 using MergeArena.Game.Screens;
 
@@ -20,6 +21,7 @@ public static class GameScene
         var board = BoardContent.Build(engine);
         var ui = HudContent.Build(engine, board);
         FrameTheField(board, ui);
+        ResultMomentContent.Build(engine, board.Controller, board.Controller.cam.GameObject.GetComponent<BattleCamera>()!);
     }
 
     private static void FrameTheField(BoardRefs board, UiManager ui)

@@ -37,6 +37,9 @@ public sealed class BattleCamera : Component
     /// </summary>
     public int AimEvery = 4;
 
+    /// <summary>Share of the way to what it frames that the camera closes in along its view: the result moment raises it.</summary>
+    public float PushIn;
+
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
@@ -106,6 +109,7 @@ public sealed class BattleCamera : Component
         }
         if (balls.Count == 0) return;
         (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
+        if (PushIn > 0f) Goal += Vector3.Transform(Vector3.UnitZ, view) * Depth(view) * PushIn;
 
         if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position) = (view, Goal);
         else MoveTowards(view);
@@ -130,6 +134,14 @@ public sealed class BattleCamera : Component
         var middle = Vector3.Zero;
         foreach (var ball in balls) middle += ball.Centre / balls.Count;
         return Vector3.Transform(middle - Vector3.UnitZ * 30f, view);
+    }
+
+    // How far ahead of the goal, along the view, the middle of what it frames lies.
+    private float Depth(Quaternion view)
+    {
+        var middle = 0f;
+        foreach (var ball in balls) middle += ball.Centre.Z / balls.Count;
+        return middle - Vector3.Transform(Goal, Quaternion.Conjugate(view)).Z;
     }
 
     // Behind: looking towards the enemy (+z). Side: looking along -x, so the board is on the left, the enemy on the right.

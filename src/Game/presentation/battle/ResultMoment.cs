@@ -1,0 +1,137 @@
+using System.Numerics;
+using MergeArena.Engine.Animation;
+using MergeArena.Engine.Rendering;
+using MergeArena.Engine.Scenes;
+using MergeArena.Engine.UI;
+using MergeArena.Game.Battle;
+using MergeArena.Game.Board;
+
+namespace MergeArena.Game.Presentation.Battle;
+
+/// <summary>
+/// Fills the wait between the last blow and the result panel: the blow lands with a short freeze of the poses, a
+/// VICTORY banner rises while the camera closes in on the cheering survivors and the takings fly to the coin counter;
+/// a loss shows DEFEAT as the colour drains from the field. It listens to the rules' events and only draws: the
+/// panel's wait runs on in game time, untouched.
+/// </summary>
+public sealed class ResultMoment : Component
+{
+    /// <summary>How long the drawn poses hold still on the killing blow.</summary>
+    public const float HitStopSeconds = 0.1f;
+
+    public const float RiseSeconds = 0.5f;
+    public const float DrainSeconds = 0.8f;
+
+    public GameController Board = null!;
+    public BattleCamera Camera = null!;
+    public CoinFlight Coins = null!;
+
+    /// <summary>The banner's band, its word, and the veil that darkens the field on a loss.</summary>
+    public RectTransform Banner = null!;
+    public Image Band = null!;
+    public Label Word = null!;
+    public Image Drain = null!;
+
+    /// <summary>How far the camera closes in on a win and on a loss.</summary>
+    public float WinPushIn = 0.18f;
+    public float LossPushIn = 0.08f;
+
+    /// <summary>The veil's colour at its darkest.</summary>
+    public Color DrainColour = new(28, 30, 38, 150);
+
+    private readonly List<Animator> frozen = new();
+    private float? age;
+    private bool won;
+    private float baseY;
+
+    /// <summary>True from the battle's end on: the moment is being shown.</summary>
+    public bool IsShowing => age is not null;
+
+    protected override void Awake()
+    {
+        baseY = Banner.AnchoredPosition.Y;
+        Paint(true);
+        Banner.GameObject.SetActive(false);
+        Drain.GameObject.SetActive(false);
+        Board.Events.Won += OnWon;
+        Board.Events.Lost += OnLost;
+        Board.Events.GaveUp += OnGaveUp;
+    }
+
+    protected override void OnDestroy()
+    {
+        Board.Events.Won -= OnWon;
+        Board.Events.Lost -= OnLost;
+        Board.Events.GaveUp -= OnGaveUp;
+    }
+
+    private void OnWon() => Begin(win: true, blow: true);
+
+    private void OnLost() => Begin(win: false, blow: true);
+
+    // A give-up has no last blow to stop on, and the archers' loops still run under it.
+    private void OnGaveUp() => Begin(win: false, blow: false);
+
+    private void Begin(bool win, bool blow)
+    {
+        if (age is not null || !IsActiveAndEnabled) return;
+        (age, won) = (0f, win);
+        Paint(win);
+        Banner.GameObject.SetActive(true);
+        Drain.GameObject.SetActive(!win);
+        if (blow) Freeze();
+        if (win) Coins.Launch(Board.players_scripts, Camera.Camera);
+    }
+
+    private void Paint(bool win)
+    {
+        Word.Text = win ? "VICTORY" : "DEFEAT";
+        Word.Color = win ? Color.Hex("#ffd23f") : Color.Hex("#d9dde6");
+        Band.Color = win ? Color.Hex("#9e1b27").WithAlpha(235) : Color.Hex("#2a2d36").WithAlpha(235);
+    }
+
+    // Every unit's animator holds still for the hit-stop; the rules have stopped the fight already.
+    private void Freeze()
+    {
+        foreach (var roster in (ReadOnlySpan<Roster>)[Board.players_scripts, Board.enemies_script])
+        {
+            foreach (var unit in roster.list_active_monsters) Hold(unit.anim);
+            foreach (var unit in roster.list_active_warriors) Hold(unit.anim);
+        }
+    }
+
+    private void Hold(Animator? animator)
+    {
+        if (animator is null || animator.IsDestroyed) return;
+        animator.Speed = 0f;
+        frozen.Add(animator);
+    }
+
+    protected override void Update()
+    {
+        if (age is not { } t) return;
+        age = t += Engine.Time.DeltaTime;
+        if (t >= HitStopSeconds && frozen.Count > 0)
+        {
+            foreach (var animator in frozen)
+                if (!animator.IsDestroyed) animator.Speed = 1f;
+            frozen.Clear();
+        }
+        // The banner rises from below its place and settles with a small overshoot; on a loss it sinks in from above.
+        var rise = EaseOutBack(Math.Clamp(t / RiseSeconds, 0f, 1f));
+        var from = won ? -260f : 260f;
+        Banner.AnchoredPosition = new Vector2(Banner.AnchoredPosition.X, baseY + from * (1f - rise));
+        Banner.Transform.LocalScale = new Vector3(0.6f + 0.4f * rise + 0.03f * MathF.Sin(t * 5f));
+        Camera.PushIn = (won ? WinPushIn : LossPushIn) * SmoothStep(Math.Clamp(t / 1.6f, 0f, 1f));
+        if (!won) Drain.Color = DrainColour.WithAlpha((byte)(DrainColour.A * SmoothStep(Math.Clamp(t / DrainSeconds, 0f, 1f))));
+    }
+
+    private static float SmoothStep(float x) => x * x * (3f - 2f * x);
+
+    private static float EaseOutBack(float x)
+    {
+        const float c = 1.7f;
+        var y = x - 1f;
+        return 1f + (c + 1f) * y * y * y + c * y * y;
+    }
+}
