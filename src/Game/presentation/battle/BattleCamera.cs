@@ -43,6 +43,18 @@ public sealed class BattleCamera : Component
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
+    /// <summary>
+    /// In a fight the tall view looks lower, from behind: upright units then stand taller on screen while the long
+    /// field, running up the window, packs closer, so the units come out bigger.
+    /// </summary>
+    public float BehindFightPitch = 36f;
+
+    /// <summary>
+    /// The fight is watched through a narrower view from further back, so the far end of the field shrinks less and
+    /// the units there stay big enough to read; the board keeps the camera's own view.
+    /// </summary>
+    public float FightFieldOfView = 34f;
+
     // Each unit's body as one ball in its own space, measured from its parts when first seen: a unit keeps its parts,
     // and walking every unit's tree every frame would cost more than all the rest of the camera.
     private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
@@ -50,6 +62,7 @@ public sealed class BattleCamera : Component
     private readonly List<(Vector3 Centre, float Radius)> balls = new();
     private (int Width, int Height) screen;
     private Quaternion goalView;
+    private float boardFieldOfView, goalFieldOfView;
     private bool placed;
     // The goal's age in frames, and the fight and living units it was worked out for: a change of either aims at once.
     private int goalAge, goalUnits;
@@ -74,7 +87,11 @@ public sealed class BattleCamera : Component
     /// <summary>True once the board controls are hidden: the fight has begun and the units are framed instead of the board.</summary>
     public bool FramesFight => !BoardControls.IsActiveAndEnabled;
 
-    protected override void Start() => Frame();
+    protected override void Start()
+    {
+        boardFieldOfView = Camera.FieldOfView;
+        Frame();
+    }
 
     protected override void LateUpdate() => Frame();
 
@@ -101,17 +118,19 @@ public sealed class BattleCamera : Component
         }
         else
         {
-            // Every cell with room above it for a unit and its bar, and the enemy as it stands.
+            // Every cell with room above it for a unit and its bar, and the enemy as it stands. A wide window frames the
+            // board alone: the enemy stands so far along the field that keeping it in view leaves the board small.
             foreach (var cell in Board.list_cadres)
                 foreach (var corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(1f, 0f, 1f), new(0f, 3.4f, 0f)])
                     balls.Add((Vector3.Transform(cell.Transform.Position + corner, toView), 0f));
-            AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
+            if (!SideView) AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
         }
         if (balls.Count == 0) return;
+        goalFieldOfView = FramesFight ? FightFieldOfView : boardFieldOfView;
         (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
         if (PushIn > 0f) Goal += Vector3.Transform(Vector3.UnitZ, view) * Depth(view) * PushIn;
 
-        if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position) = (view, Goal);
+        if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position, Camera.FieldOfView) = (view, Goal, goalFieldOfView);
         else MoveTowards(view);
         placed = true;
     }
@@ -120,6 +139,7 @@ public sealed class BattleCamera : Component
     {
         var (t, k) = (Camera.Transform, 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime));
         (t.Rotation, t.Position) = (Quaternion.Slerp(t.Rotation, view, k), Vector3.Lerp(t.Position, Goal, k));
+        if (Camera.FieldOfView != goalFieldOfView) Camera.FieldOfView += (goalFieldOfView - Camera.FieldOfView) * k;
     }
 
     private int LivingUnits() =>
@@ -144,11 +164,13 @@ public sealed class BattleCamera : Component
         return middle - Vector3.Transform(Goal, Quaternion.Conjugate(view)).Z;
     }
 
+    private bool SideView => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height) >= SideViewAspect;
+
     // Behind: looking towards the enemy (+z). Side: looking along -x, so the board is on the left, the enemy on the right.
     private Quaternion ViewRotation()
     {
-        var side = Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height) >= SideViewAspect;
-        var pitch = (side ? SidePitch : BehindPitch) * MathF.PI / 180f;
+        var side = SideView;
+        var pitch = (side ? SidePitch : FramesFight ? BehindFightPitch : BehindPitch) * MathF.PI / 180f;
         var z = (side ? -Vector3.UnitX : Vector3.UnitZ) * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         return Transform.LookRotation(z, Vector3.UnitY);
     }
@@ -203,7 +225,7 @@ public sealed class BattleCamera : Component
     private Vector3 Fit(Quaternion view, Vector3 position)
     {
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
-        var (tanY, free) = (Camera.HalfFieldTangent, FreeArea);
+        var (tanY, free) = (MathF.Tan(goalFieldOfView * MathF.PI / 360f), FreeArea);
         var tanX = tanY * width / height;
         // The free area less its margins, in view units: -1..1 across the window, y up.
         var left = 2f * (free.X + free.Width * Margin) / width - 1f;

@@ -7,35 +7,34 @@ using MergeArena.Game.Battle;
 namespace MergeArena.Game.Presentation.Battle;
 
 /// <summary>
-/// Keeps a unit's bar readable without crowding the field: parallel to the screen, dimmed while the unit is unhurt,
-/// and never drawn smaller on screen than <see cref="MinPixelHeight"/>, however far the camera stands.
+/// Keeps a unit's bar readable without crowding the field: parallel to the screen, hidden while the unit is unhurt
+/// (its level badge stays), so a full board or a fresh heap shows its cells and bodies; never drawn smaller on screen than <see cref="MinPixelHeight"/>, however far the camera stands.
 /// </summary>
 public sealed class HealthBarLook : Component
 {
-    public const float DimmedAlpha = 0.45f;
-
     public Image Fill { get; set; } = null!;
-    public IReadOnlyList<Image> Dimmed { get; set; } = [];
+    /// <summary>The bar's own parts, shown once the unit is hurt.</summary>
+    public IReadOnlyList<Image> Bar { get; set; } = [];
 
     /// <summary>The bar's world height at scale 1, and the least it should cover on screen.</summary>
     public float WorldHeight { get; init; } = 0.42f;
     public float MinPixelHeight { get; init; } = 18f;
 
     private Color[] colours = [];
-    private bool? dimmed;
+    private bool? hidden;
 
-    public bool IsDimmed => dimmed == true;
+    public bool IsHidden => hidden == true;
 
-    protected override void Awake() => colours = Dimmed.Select(i => i.Color).ToArray();
+    protected override void Awake() => colours = Bar.Select(i => i.Color).ToArray();
 
     protected override void LateUpdate()
     {
         var unhurt = Fill.FillAmount >= 0.999f;
-        if (unhurt != dimmed)
+        if (unhurt != hidden)
         {
-            dimmed = unhurt;
-            for (var i = 0; i < Dimmed.Count; i++)
-                Dimmed[i].Color = unhurt ? colours[i].WithAlpha((byte)(colours[i].A * DimmedAlpha)) : colours[i];
+            hidden = unhurt;
+            for (var i = 0; i < Bar.Count; i++)
+                Bar[i].Color = unhurt ? colours[i].WithAlpha(0) : colours[i];
         }
         if (Engine.MainCamera is not { } camera) return;
         // Faced here rather than by a canvas component of its own: both read the camera and the unit every frame.

@@ -6,24 +6,24 @@ using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Presentation.Battle;
 
-/// <summary>The bar over a unit is dim while the unit is unhurt, lights up once hurt, and stays readable far away.</summary>
+/// <summary>The bar over a unit is hidden while the unit is unhurt, lights up once hurt, and stays readable far away.</summary>
 public class HealthBarLookTests
 {
     [Fact]
-    public void The_bar_is_dim_until_the_first_wound_and_the_badge_always_bright()
+    public void The_bar_is_hidden_until_the_first_wound_and_the_badge_always_shows()
     {
         using var world = BattleWorld.Create(w => w.AddMonster(2, true, new Vector3(0f, 0f, 2f)));
         var unit = world.Enemies.list_active_monsters[0];
         var look = unit.canvas_parrent.GetComponent<HealthBarLook>()!;
         var badge = unit.canvas_parrent.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "badge");
         world.Frames(1);
-        Assert.True(look.IsDimmed);
-        Assert.True(unit.bar_field.Color.A < 200);
+        Assert.True(look.IsHidden);
+        Assert.Equal(0, unit.bar_field.Color.A);
         Assert.Equal(255, badge.Color.A);
 
         unit.decrease_health(1);
         world.Frames(1);
-        Assert.False(look.IsDimmed);
+        Assert.False(look.IsHidden);
         Assert.Equal(255, unit.bar_field.Color.A);
         Assert.Equal(255, badge.Color.A);
     }
