@@ -53,7 +53,7 @@ public sealed class BattleCamera : Component
     /// The fight is watched through a narrower view from further back, so the far end of the field shrinks less and
     /// the units there stay big enough to read; the board keeps the camera's own view.
     /// </summary>
-    public float FightFieldOfView = 34f;
+    public float FightFieldOfView = 24f;
 
     // Each unit's body as one ball in its own space, measured from its parts when first seen: a unit keeps its parts,
     // and walking every unit's tree every frame would cost more than all the rest of the camera.
@@ -95,8 +95,8 @@ public sealed class BattleCamera : Component
 
     protected override void LateUpdate() => Frame();
 
-    // Works out the goal and moves towards it: at once before the fight and on a resize, smoothly during it. With
-    // nothing to frame the camera stays where it is.
+    // Works out the goal and moves towards it: at once before the fight, at its start and on a resize, smoothly
+    // during it. With nothing to frame the camera stays where it is.
     private void Frame()
     {
         var resized = screen != (Engine.Screen.Width, Engine.Screen.Height);
@@ -107,6 +107,8 @@ public sealed class BattleCamera : Component
             MoveTowards(goalView);
             return;
         }
+        // The fight opens with a cut to its own framing: gliding there from the board would leave units out of view.
+        var cut = FramesFight && !goalInFight;
         (goalAge, goalUnits, goalInFight) = (0, units, FramesFight);
         var view = ViewRotation();
         var toView = Quaternion.Conjugate(view);
@@ -118,11 +120,13 @@ public sealed class BattleCamera : Component
         }
         else
         {
-            // Every cell with room above it for a unit and its bar, and the enemy as it stands. A wide window frames the
-            // board alone: the enemy stands so far along the field that keeping it in view leaves the board small.
+            // Every cell with room above it for a unit and its bar, the units on it as they stand (a merged one outgrows
+            // its cell), and the enemy. A wide window frames the board alone: the enemy stands so far along the field
+            // that keeping it in view leaves the board small.
             foreach (var cell in Board.list_cadres)
                 foreach (var corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(1f, 0f, 1f), new(0f, 3.4f, 0f)])
                     balls.Add((Vector3.Transform(cell.Transform.Position + corner, toView), 0f));
+            AddUnits(Board.players_scripts.list_active_monsters, Board.players_scripts.list_active_warriors, toView);
             if (!SideView) AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
         }
         if (balls.Count == 0) return;
@@ -130,7 +134,7 @@ public sealed class BattleCamera : Component
         (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
         if (PushIn > 0f) Goal += Vector3.Transform(Vector3.UnitZ, view) * Depth(view) * PushIn;
 
-        if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position, Camera.FieldOfView) = (view, Goal, goalFieldOfView);
+        if (!placed || resized || !FramesFight || cut) (Camera.Transform.Rotation, Camera.Transform.Position, Camera.FieldOfView) = (view, Goal, goalFieldOfView);
         else MoveTowards(view);
         placed = true;
     }

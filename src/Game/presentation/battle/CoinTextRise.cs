@@ -37,6 +37,7 @@ public sealed class CoinTextRise : Component
     private Vector2 offset;
     private float depth;
     private RectTransform? rect;
+    private BattleCamera? framing;
     private Label? label;
     private Image? icon;
     private Color labelColour;
@@ -75,12 +76,15 @@ public sealed class CoinTextRise : Component
     private ScreenRect BoxNow(Camera camera)
     {
         var centre = Screen(camera, anchor) + offset + drift * Age;
+        // The drift toward the counter stops under the HUD's top strip: a fading text never climbs over its pills.
+        if (framing is { TopStrip: not null } f) centre.Y = MathF.Max(centre.Y, f.FreeArea.Y + BoxPixels.Y / 2f + Gap);
         return new ScreenRect(centre.X - BoxPixels.X / 2f, centre.Y - BoxPixels.Y / 2f, BoxPixels.X, BoxPixels.Y);
     }
 
     private void Place(Camera camera)
     {
         born = Engine.Time.Time;
+        framing = camera.GameObject.GetComponent<BattleCamera>();
         // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
         // (where nothing drawn reads it).
         var victim = Transform.Parent;
