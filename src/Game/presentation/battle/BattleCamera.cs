@@ -57,7 +57,7 @@ public sealed class BattleCamera : Component
 
     // Each unit's body as one ball in its own space, measured from its parts when first seen: a unit keeps its parts,
     // and walking every unit's tree every frame would cost more than all the rest of the camera.
-    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
+    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius, HealthBarLook? Bar)> bodies = new();
     // What this frame frames, as balls in the view's own axes (x right, y up, z along the view).
     private readonly List<(Vector3 Centre, float Radius)> balls = new();
     private (int Width, int Height) screen;
@@ -187,19 +187,21 @@ public sealed class BattleCamera : Component
             if (unit.IsActiveAndEnabled) AddUnit(unit.GameObject, unit.canvas_parrent, toView);
     }
 
-    // What shows of a unit: a ball around its body, and its bar with the level badge; not the arrows it has shot.
+    // What shows of a unit: a ball around its body, and its bar with the level badge where it stands unlifted (a lift
+    // follows the camera, so framing it would chase itself); not the arrows it has shot.
     private void AddUnit(SceneObject unit, SceneObject bar, Quaternion toView)
     {
-        if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit));
+        if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit, bar));
         var scale = unit.Transform.LossyScale;
         balls.Add((Vector3.Transform(unit.Transform.TransformPoint(body.Centre), toView), body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
         if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { IsDestroyed: false } canvas) return;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
-        balls.Add((Vector3.Transform(WorldPlace.Of(bar.Transform), toView), size.Length()));
+        var place = body.Bar is { } look ? unit.Transform.TransformPoint(look.Home) : WorldPlace.Of(bar.Transform);
+        balls.Add((Vector3.Transform(place, toView), size.Length()));
     }
 
     // The unit's parts as balls in its own space, summed into one; what hangs at or under a weapon (its arrows) is left out.
-    private static (Vector3 Centre, float Radius) Measure(SceneObject unit)
+    private static (Vector3 Centre, float Radius, HealthBarLook? Bar) Measure(SceneObject unit, SceneObject bar)
     {
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
@@ -209,7 +211,7 @@ public sealed class BattleCamera : Component
         foreach (var part in parts) centre += part.Centre / parts.Count;
         var radius = 0f;
         foreach (var part in parts) radius = MathF.Max(radius, Vector3.Distance(centre, part.Centre) + part.Radius);
-        return (centre, radius);
+        return (centre, radius, bar.GetComponent<HealthBarLook>());
     }
 
     private static void AddParts(SceneObject node, SceneObject unit, float unitScale, List<(Vector3, float)> parts)

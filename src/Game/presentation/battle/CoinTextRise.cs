@@ -126,7 +126,7 @@ public sealed class CoinTextRise : Component
         return new Vector2(0f, -8 * step.Y);
     }
 
-    private static bool OverlapsAny(IReadOnlyList<ScreenRect> boxes, ScreenRect box)
+    public static bool OverlapsAny(IReadOnlyList<ScreenRect> boxes, ScreenRect box)
     {
         for (var i = 0; i < boxes.Count; i++)
             if (Overlap(boxes[i], box)) return true;
