@@ -4,7 +4,7 @@ using MergeArena.Testing;
 
 namespace MergeArena.Desktop.Tests;
 
-/// <summary>Read from the game's own layout: the board before a fight and the units in it are framed big and clear of the HUD.</summary>
+/// <summary>Read from the game's own layout: the board before a fight and the units in it are framed big, clear of the HUD, their bars apart.</summary>
 public sealed class FightFramingTests
 {
     private sealed record Box(float X, float Y, float W, float H)
@@ -53,6 +53,11 @@ public sealed class FightFramingTests
             foreach (var box in new[] { unit.Rect, unit.Bar! })
                 Assert.True(box.X >= -1f && box.X + box.W <= width + 1f && box.Y >= stripBottom - 1f && box.Bottom <= controlsTop + 1f,
                     $"{unit} is not in the free part of the {window} window (below {stripBottom})");
+        var bars = units.Select(u => u.Bar!).ToList();
+        for (var i = 0; i < bars.Count; i++)
+            for (var j = 0; j < i; j++)
+                Assert.False(bars[i].X < bars[j].X + bars[j].W && bars[j].X < bars[i].X + bars[i].W && bars[i].Y < bars[j].Bottom && bars[j].Y < bars[i].Bottom,
+                    $"the bars {bars[i]} and {bars[j]} overlap in the {window} window");
         if (units.Count < 12 && window == "600x1000")
             Assert.All(units.Where(u => u.Level == 1), u => Assert.True(u.Rect.H >= 60f, $"{u} is under 60 px tall"));
         // The framed units use the whole free height: in a tall window its lower third is not left empty.

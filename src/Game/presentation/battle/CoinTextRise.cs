@@ -10,9 +10,9 @@ using MergeArena.Game.Screens;
 namespace MergeArena.Game.Presentation.Battle;
 
 /// <summary>
-/// Shows a floating coin text facing the screen at a steady size on it, in the first free place over its victim's bar
-/// (stacked upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same
-/// speed, so texts placed apart stay apart.
+/// Shows a floating coin text facing the screen at a steady size on it, in the first place over its victim's bar
+/// clear of the other texts and of the bars (stacked upwards, else beside), and drifts it toward the coin counter,
+/// stopping under the top strip. Every text drifts the same way at the same speed, so texts placed apart stay apart.
 /// </summary>
 public sealed class CoinTextRise : Component
 {
@@ -99,6 +99,7 @@ public sealed class CoinTextRise : Component
         var taken = Taken.GetOrCreateValue(Engine);
         taken.Clear();
         foreach (var other in live) taken.Add(other.BoxNow(camera));
+        taken.AddRange(HealthBarLook.PlacedBoxes(Engine));
         offset = FreeOffset(start, taken);
         live.Add(this);
         placed = true;

@@ -67,6 +67,10 @@ public sealed class HealthBarLook : Component
         Stack(camera, depth);
     }
 
+    /// <summary>The boxes of the bars placed on screen so far this frame (or last, before any bar of this one).</summary>
+    public static IReadOnlyList<ScreenRect> PlacedBoxes(GameEngine engine) =>
+        PlacedBars.TryGetValue(engine, out var placed) ? placed.Boxes : [];
+
     // Back over the unit, then up by whole rows to the first spot clear of every bar placed before it this frame,
     // never into the HUD's top strip (shifting sideways would push edge bars off the window).
     private void Stack(Camera camera, float depth)

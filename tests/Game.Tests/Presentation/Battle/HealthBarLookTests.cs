@@ -28,6 +28,33 @@ public class HealthBarLookTests
         Assert.Equal(255, badge.Color.A);
     }
 
+    [Fact]
+    public void Bars_of_a_heap_stack_apart_on_screen()
+    {
+        using var world = BattleWorld.Create(w =>
+        {
+            w.AddMonster(1, false, new Vector3(0f, 0f, 0f));
+            w.AddMonster(1, false, new Vector3(0.3f, 0f, 0.2f));
+            w.AddWarrior(1, true, new Vector3(-0.2f, 0f, 0.4f));
+        });
+        world.Frames(2);
+        var units = world.Players.list_active_monsters.Select(m => m.canvas_parrent).Concat(world.Enemies.list_active_warriors.Select(w => w.canvas_parrent)).ToList();
+        var boxes = units.Select(bar => BarBox(world.Camera, bar.GetComponent<Canvas>()!)).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = 0; j < i; j++)
+                Assert.False(CoinTextRise.Overlap(boxes[i], boxes[j]), $"{boxes[i]} covers {boxes[j]}");
+    }
+
+    private static ScreenRect BarBox(MergeArena.Engine.Rendering.Camera camera, Canvas canvas)
+    {
+        var half = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel / 2f;
+        var t = canvas.Transform;
+        var corners = new[] { (-1f, -1f), (1f, 1f) }.Select(c => camera.WorldToScreenPoint(t.Position + t.Right * (c.Item1 * half.X * t.LossyScale.X) + t.Up * (c.Item2 * half.Y * t.LossyScale.Y))).ToList();
+        var (left, right) = (corners.Min(p => p.X), corners.Max(p => p.X));
+        var (top, bottom) = (corners.Min(p => p.Y), corners.Max(p => p.Y));
+        return new ScreenRect(left, top, right - left, bottom - top);
+    }
+
     [Theory]
     [InlineData(-17f, 1f)]
     [InlineData(-60f, 1.5f)]
