@@ -15,24 +15,27 @@ public sealed class FightFramingTests
     private sealed record Entry(string Kind, int? Level, Box Rect, Box? Bar);
 
     [WindowTheory]
-    // Before the fight in the two wide windows; then into fights at levels 1, 10 and 40.
-    [InlineData("1280x720", 0, 5.2)]
-    [InlineData("1920x1080", 0, 5.2)]
-    [InlineData("600x1000", 0, 8.0)]
-    [InlineData("1280x720", 9, 8.0)]
-    [InlineData("1920x1080", 39, 8.0)]
+    // Before the fight in the two wide windows; then 2.5 s into fights at levels 1, 10 and 40 (seconds counted from
+    // the end of the level skips; FIGHT comes 4.9 s after it).
+    [InlineData("1280x720", 0, 4.6)]
+    [InlineData("1920x1080", 0, 4.6)]
+    [InlineData("600x1000", 0, 7.4)]
+    [InlineData("1280x720", 9, 7.4)]
+    [InlineData("1920x1080", 39, 7.4)]
     public void The_board_and_the_fight_fill_the_free_window_clear_of_the_hud(string window, int levelsOn, double quitAfter)
     {
         using var folder = new TempFolder();
         var lines = new List<string> { """{"t":0.5,"key":"U"}""", """{"t":0.55,"key":"U"}""" };
-        lines.AddRange(Enumerable.Range(0, levelsOn).Select(i => $$"""{"t":{{0.6 + i * 0.05:0.00}},"key":"N"}"""));
-        lines.AddRange(new[] { 3.0, 3.3, 3.6, 3.9, 4.2, 4.5 }.Select(t => $$"""{"t":{{t:0.0}},"key":"1"}"""));
-        lines.AddRange(["""{"t":4.8,"key":"2"}""", """{"t":5.1,"key":"2"}""", """{"t":5.5,"key":"Space"}"""]);
+        // Each N reloads the scene, so they come a fifth of a second apart; the buying starts once they are done.
+        lines.AddRange(Enumerable.Range(0, levelsOn).Select(i => $$"""{"t":{{0.6 + i * 0.2:0.0}},"key":"N"}"""));
+        var start = 0.6 + levelsOn * 0.2;
+        lines.AddRange(new[] { 2.4, 2.7, 3.0, 3.3, 3.6, 3.9, 4.2, 4.5, 4.9 }.Select((t, i) =>
+            $$"""{"t":{{start + t:0.0}},"key":"{{(i < 6 ? "1" : i < 8 ? "2" : "Space")}}"}"""));
         var script = GameRun.Script(folder, "fight.jsonl", [.. lines]);
         var (width, height) = (int.Parse(window.Split('x')[0]), int.Parse(window.Split('x')[1]));
 
         var result = GameRun.Run(folder, "--window", window, "--fixed-step", "--seed", "3", "--replay", script,
-            "--quit-after", quitAfter.ToString("0.0", CultureInfo.InvariantCulture), "--layout", folder.File("layout.json"));
+            "--quit-after", (start + quitAfter).ToString("0.0", CultureInfo.InvariantCulture), "--layout", folder.File("layout.json"));
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         var entries = Read(folder.File("layout.json"));
