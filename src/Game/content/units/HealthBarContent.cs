@@ -9,7 +9,7 @@ namespace MergeArena.Game.Content.Units;
 
 /// <summary>
 /// The compact camera-facing bar over a unit: the level badge on its left end (a round blue badge for the player,
-/// a square red one for the enemy) and a short health bar, dimmed while the unit is unhurt; the badge stays bright.
+/// a square red one for the enemy) and a short health bar, hidden while the unit is unhurt; the badge always shows.
 /// </summary>
 public static class HealthBarContent
 {
@@ -39,7 +39,7 @@ public static class HealthBarContent
             Bold = true,
             Outline = true,
         });
-        canvas.AddComponent(new HealthBarLook { Fill = fill, Dimmed = [back, fill], WorldHeight = Size.Y * UnitsPerPixel });
+        canvas.AddComponent(new HealthBarLook { Fill = fill, Bar = [back, fill], WorldHeight = Size.Y * UnitsPerPixel });
         return (canvas, fill);
     }
 

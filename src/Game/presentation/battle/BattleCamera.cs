@@ -43,15 +43,28 @@ public sealed class BattleCamera : Component
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
 
+    /// <summary>
+    /// In a fight the tall view looks lower, from behind: upright units then stand taller on screen while the long
+    /// field, running up the window, packs closer, so the units come out bigger.
+    /// </summary>
+    public float BehindFightPitch = 36f;
+
+    /// <summary>
+    /// The fight is watched through a narrower view from further back, so the far end of the field shrinks less and
+    /// the units there stay big enough to read; the board keeps the camera's own view.
+    /// </summary>
+    public float FightFieldOfView = 24f;
+
     // Each unit's body as one ball in its own space, measured from its parts when first seen: a unit keeps its parts,
     // and walking every unit's tree every frame would cost more than all the rest of the camera.
-    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius)> bodies = new();
+    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius, HealthBarLook? Bar)> bodies = new();
     // What this frame frames, as balls in the view's own axes (x right, y up, z along the view).
     private readonly List<(Vector3 Centre, float Radius)> balls = new();
     // One unit's parts while it is measured, kept for the next unit.
     private readonly List<(Vector3 Centre, float Radius)> parts = new();
     private (int Width, int Height) screen;
     private Quaternion goalView;
+    private float boardFieldOfView, goalFieldOfView;
     private bool placed;
     // The goal's age in frames, and the fight and living units it was worked out for: a change of either aims at once.
     private int goalAge, goalUnits;
@@ -76,12 +89,16 @@ public sealed class BattleCamera : Component
     /// <summary>True once the board controls are hidden: the fight has begun and the units are framed instead of the board.</summary>
     public bool FramesFight => !BoardControls.IsActiveAndEnabled;
 
-    protected override void Start() => Frame();
+    protected override void Start()
+    {
+        boardFieldOfView = Camera.FieldOfView;
+        Frame();
+    }
 
     protected override void LateUpdate() => Frame();
 
-    // Works out the goal and moves towards it: at once before the fight and on a resize, smoothly during it. With
-    // nothing to frame the camera stays where it is.
+    // Works out the goal and moves towards it: at once before the fight, at its start and on a resize, smoothly
+    // during it. With nothing to frame the camera stays where it is.
     private void Frame()
     {
         var resized = screen != (Engine.Screen.Width, Engine.Screen.Height);
@@ -92,6 +109,8 @@ public sealed class BattleCamera : Component
             MoveTowards(goalView);
             return;
         }
+        // The fight opens with a cut to its own framing: gliding there from the board would leave units out of view.
+        var cut = FramesFight && !goalInFight;
         (goalAge, goalUnits, goalInFight) = (0, units, FramesFight);
         var view = ViewRotation();
         var toView = Quaternion.Conjugate(view);
@@ -103,17 +122,21 @@ public sealed class BattleCamera : Component
         }
         else
         {
-            // Every cell with room above it for a unit and its bar, and the enemy as it stands.
+            // Every cell with room above it for a unit and its bar, the units on it as they stand (a merged one outgrows
+            // its cell), and the enemy. A wide window frames the board alone: the enemy stands so far along the field
+            // that keeping it in view leaves the board small.
             foreach (var cell in Board.list_cadres)
                 foreach (var corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(1f, 0f, 1f), new(0f, 3.4f, 0f)])
                     balls.Add((Vector3.Transform(cell.Transform.Position + corner, toView), 0f));
-            AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
+            AddUnits(Board.players_scripts.list_active_monsters, Board.players_scripts.list_active_warriors, toView);
+            if (!SideView) AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
         }
         if (balls.Count == 0) return;
+        goalFieldOfView = FramesFight ? FightFieldOfView : boardFieldOfView;
         (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
         if (PushIn > 0f) Goal += Vector3.Transform(Vector3.UnitZ, view) * Depth(view) * PushIn;
 
-        if (!placed || resized || !FramesFight) (Camera.Transform.Rotation, Camera.Transform.Position) = (view, Goal);
+        if (!placed || resized || !FramesFight || cut) (Camera.Transform.Rotation, Camera.Transform.Position, Camera.FieldOfView) = (view, Goal, goalFieldOfView);
         else MoveTowards(view);
         placed = true;
     }
@@ -122,6 +145,7 @@ public sealed class BattleCamera : Component
     {
         var (t, k) = (Camera.Transform, 1f - MathF.Exp(-Follow * Engine.Time.DeltaTime));
         (t.Rotation, t.Position) = (Quaternion.Slerp(t.Rotation, view, k), Vector3.Lerp(t.Position, Goal, k));
+        if (Camera.FieldOfView != goalFieldOfView) Camera.FieldOfView += (goalFieldOfView - Camera.FieldOfView) * k;
     }
 
     private int LivingUnits() =>
@@ -146,11 +170,13 @@ public sealed class BattleCamera : Component
         return middle - Vector3.Transform(Goal, Quaternion.Conjugate(view)).Z;
     }
 
+    private bool SideView => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height) >= SideViewAspect;
+
     // Behind: looking towards the enemy (+z). Side: looking along -x, so the board is on the left, the enemy on the right.
     private Quaternion ViewRotation()
     {
-        var side = Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height) >= SideViewAspect;
-        var pitch = (side ? SidePitch : BehindPitch) * MathF.PI / 180f;
+        var side = SideView;
+        var pitch = (side ? SidePitch : FramesFight ? BehindFightPitch : BehindPitch) * MathF.PI / 180f;
         var z = (side ? -Vector3.UnitX : Vector3.UnitZ) * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         return Transform.LookRotation(z, Vector3.UnitY);
     }
@@ -163,19 +189,21 @@ public sealed class BattleCamera : Component
             if (unit.IsActiveAndEnabled) AddUnit(unit.GameObject, unit.canvas_parrent, toView);
     }
 
-    // What shows of a unit: a ball around its body, and its bar with the level badge; not the arrows it has shot.
+    // What shows of a unit: a ball around its body, and its bar with the level badge where it stands unlifted (a lift
+    // follows the camera, so framing it would chase itself); not the arrows it has shot.
     private void AddUnit(SceneObject unit, SceneObject bar, Quaternion toView)
     {
-        if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit));
+        if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit, bar));
         var scale = unit.Transform.LossyScale;
         balls.Add((Vector3.Transform(unit.Transform.TransformPoint(body.Centre), toView), body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
         if (!bar.ActiveInHierarchy || bar.GetComponent<Canvas>() is not { IsDestroyed: false } canvas) return;
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
-        balls.Add((Vector3.Transform(WorldPlace.Of(bar.Transform), toView), size.Length()));
+        var place = body.Bar is { } look ? unit.Transform.TransformPoint(look.Home) : WorldPlace.Of(bar.Transform);
+        balls.Add((Vector3.Transform(place, toView), size.Length()));
     }
 
     // The unit's parts as balls in its own space, summed into one; what hangs at or under a weapon (its arrows) is left out.
-    private (Vector3 Centre, float Radius) Measure(SceneObject unit)
+    private (Vector3 Centre, float Radius, HealthBarLook? Bar) Measure(SceneObject unit, SceneObject bar)
     {
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
@@ -185,7 +213,7 @@ public sealed class BattleCamera : Component
         foreach (var part in parts) centre += part.Centre / parts.Count;
         var radius = 0f;
         foreach (var part in parts) radius = MathF.Max(radius, Vector3.Distance(centre, part.Centre) + part.Radius);
-        return (centre, radius);
+        return (centre, radius, bar.GetComponent<HealthBarLook>());
     }
 
     private static void AddParts(SceneObject node, SceneObject unit, float unitScale, List<(Vector3, float)> parts)
@@ -205,7 +233,7 @@ public sealed class BattleCamera : Component
     private Vector3 Fit(Quaternion view, Vector3 position)
     {
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
-        var (tanY, free) = (Camera.HalfFieldTangent, FreeArea);
+        var (tanY, free) = (MathF.Tan(goalFieldOfView * MathF.PI / 360f), FreeArea);
         var tanX = tanY * width / height;
         // The free area less its margins, in view units: -1..1 across the window, y up.
         var left = 2f * (free.X + free.Width * Margin) / width - 1f;

@@ -10,9 +10,9 @@ using MergeArena.Game.Screens;
 namespace MergeArena.Game.Presentation.Battle;
 
 /// <summary>
-/// Shows a floating coin text facing the screen at a steady size on it, in the first free place over its victim's bar
-/// (stacked upwards, else beside), and drifts it toward the coin counter. Every text drifts the same way at the same
-/// speed, so texts placed apart stay apart.
+/// Shows a floating coin text facing the screen at a steady size on it, in the first place over its victim's bar
+/// clear of the other texts and of the bars (stacked upwards, else beside), and drifts it toward the coin counter,
+/// stopping under the top strip. Every text drifts the same way at the same speed, so texts placed apart stay apart.
 /// </summary>
 public sealed class CoinTextRise : Component
 {
@@ -37,6 +37,7 @@ public sealed class CoinTextRise : Component
     private Vector2 offset;
     private float depth;
     private RectTransform? rect;
+    private BattleCamera? framing;
     private Label? label;
     private Image? icon;
     private Color labelColour;
@@ -75,12 +76,15 @@ public sealed class CoinTextRise : Component
     private ScreenRect BoxNow(Camera camera)
     {
         var centre = Screen(camera, anchor) + offset + drift * Age;
+        // The drift toward the counter stops under the HUD's top strip: a fading text never climbs over its pills.
+        if (framing is { TopStrip: not null } f) centre.Y = MathF.Max(centre.Y, f.FreeArea.Y + BoxPixels.Y / 2f + Gap);
         return new ScreenRect(centre.X - BoxPixels.X / 2f, centre.Y - BoxPixels.Y / 2f, BoxPixels.X, BoxPixels.Y);
     }
 
     private void Place(Camera camera)
     {
         born = Engine.Time.Time;
+        framing = camera.GameObject.GetComponent<BattleCamera>();
         // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
         // (where nothing drawn reads it).
         var victim = Transform.Parent;
@@ -95,6 +99,7 @@ public sealed class CoinTextRise : Component
         var taken = Taken.GetOrCreateValue(Engine);
         taken.Clear();
         foreach (var other in live) taken.Add(other.BoxNow(camera));
+        taken.AddRange(HealthBarLook.PlacedBoxes(Engine));
         offset = FreeOffset(start, taken);
         live.Add(this);
         placed = true;
@@ -122,7 +127,7 @@ public sealed class CoinTextRise : Component
         return new Vector2(0f, -8 * step.Y);
     }
 
-    private static bool OverlapsAny(IReadOnlyList<ScreenRect> boxes, ScreenRect box)
+    public static bool OverlapsAny(IReadOnlyList<ScreenRect> boxes, ScreenRect box)
     {
         for (var i = 0; i < boxes.Count; i++)
             if (Overlap(boxes[i], box)) return true;

@@ -99,11 +99,14 @@ public class BattleCameraTests
         }
     }
 
+    // Before the fight a wide window frames the board alone, so the enemy far along the field counts only once it begins.
     private static IEnumerable<(SceneObject Unit, SceneObject Bar)> LivingUnits(GameHarness game)
     {
-        var sides = new[] { game.Board.players_scripts.list_active_monsters, game.Board.enemies_script.list_active_monsters };
+        var wide = game.Engine.Screen.Width >= BattleCamera.SideViewAspect * game.Engine.Screen.Height;
+        var enemies = game.Engine.MainCamera!.GameObject.GetComponent<BattleCamera>()!.FramesFight || !wide;
+        var sides = new[] { game.Board.players_scripts.list_active_monsters, enemies ? game.Board.enemies_script.list_active_monsters : [] };
         foreach (var m in sides.SelectMany(s => s).Where(m => m.IsActiveAndEnabled)) yield return (m.GameObject, m.canvas_parrent);
-        var archers = new[] { game.Board.players_scripts.list_active_warriors, game.Board.enemies_script.list_active_warriors };
+        var archers = new[] { game.Board.players_scripts.list_active_warriors, enemies ? game.Board.enemies_script.list_active_warriors : [] };
         foreach (var w in archers.SelectMany(s => s).Where(w => w.IsActiveAndEnabled)) yield return (w.GameObject, w.canvas_parrent);
     }
 

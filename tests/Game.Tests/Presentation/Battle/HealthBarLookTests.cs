@@ -6,26 +6,53 @@ using MergeArena.Game.Testing;
 
 namespace MergeArena.Game.Tests.Presentation.Battle;
 
-/// <summary>The bar over a unit is dim while the unit is unhurt, lights up once hurt, and stays readable far away.</summary>
+/// <summary>The bar over a unit is hidden while the unit is unhurt, lights up once hurt, and stays readable far away.</summary>
 public class HealthBarLookTests
 {
     [Fact]
-    public void The_bar_is_dim_until_the_first_wound_and_the_badge_always_bright()
+    public void The_bar_is_hidden_until_the_first_wound_and_the_badge_always_shows()
     {
         using var world = BattleWorld.Create(w => w.AddMonster(2, true, new Vector3(0f, 0f, 2f)));
         var unit = world.Enemies.list_active_monsters[0];
         var look = unit.canvas_parrent.GetComponent<HealthBarLook>()!;
         var badge = unit.canvas_parrent.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "badge");
         world.Frames(1);
-        Assert.True(look.IsDimmed);
-        Assert.True(unit.bar_field.Color.A < 200);
+        Assert.True(look.IsHidden);
+        Assert.Equal(0, unit.bar_field.Color.A);
         Assert.Equal(255, badge.Color.A);
 
         unit.decrease_health(1);
         world.Frames(1);
-        Assert.False(look.IsDimmed);
+        Assert.False(look.IsHidden);
         Assert.Equal(255, unit.bar_field.Color.A);
         Assert.Equal(255, badge.Color.A);
+    }
+
+    [Fact]
+    public void Bars_of_a_heap_stack_apart_on_screen()
+    {
+        using var world = BattleWorld.Create(w =>
+        {
+            w.AddMonster(1, false, new Vector3(0f, 0f, 0f));
+            w.AddMonster(1, false, new Vector3(0.3f, 0f, 0.2f));
+            w.AddWarrior(1, true, new Vector3(-0.2f, 0f, 0.4f));
+        });
+        world.Frames(2);
+        var units = world.Players.list_active_monsters.Select(m => m.canvas_parrent).Concat(world.Enemies.list_active_warriors.Select(w => w.canvas_parrent)).ToList();
+        var boxes = units.Select(bar => BarBox(world.Camera, bar.GetComponent<Canvas>()!)).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = 0; j < i; j++)
+                Assert.False(CoinTextRise.Overlap(boxes[i], boxes[j]), $"{boxes[i]} covers {boxes[j]}");
+    }
+
+    private static ScreenRect BarBox(MergeArena.Engine.Rendering.Camera camera, Canvas canvas)
+    {
+        var half = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel / 2f;
+        var t = canvas.Transform;
+        var corners = new[] { (-1f, -1f), (1f, 1f) }.Select(c => camera.WorldToScreenPoint(t.Position + t.Right * (c.Item1 * half.X * t.LossyScale.X) + t.Up * (c.Item2 * half.Y * t.LossyScale.Y))).ToList();
+        var (left, right) = (corners.Min(p => p.X), corners.Max(p => p.X));
+        var (top, bottom) = (corners.Min(p => p.Y), corners.Max(p => p.Y));
+        return new ScreenRect(left, top, right - left, bottom - top);
     }
 
     [Theory]
