@@ -32,6 +32,8 @@ public sealed class HealthBarLook : Component
 
     private Color[] colours = [];
     private Canvas? canvas;
+    private bool lifted;
+    private Placed placed = null!;
     private bool? hidden;
 
     public bool IsHidden => hidden == true;
@@ -44,6 +46,7 @@ public sealed class HealthBarLook : Component
         colours = Bar.Select(i => i.Color).ToArray();
         Home = Transform.LocalPosition;
         canvas = GetComponent<Canvas>();
+        placed = PlacedBars.GetOrCreateValue(Engine);
     }
 
     protected override void LateUpdate()
@@ -75,9 +78,7 @@ public sealed class HealthBarLook : Component
     // never into the HUD's top strip (shifting sideways would push edge bars off the window).
     private void Stack(Camera camera, float depth)
     {
-        Transform.LocalPosition = Home;
         if (canvas is null) return;
-        var placed = PlacedBars.GetOrCreateValue(Engine);
         if (placed.Frame != Engine.Time.FrameCount)
         {
             placed.Frame = Engine.Time.FrameCount;
@@ -86,7 +87,8 @@ public sealed class HealthBarLook : Component
         }
         var perPixel = 2f * depth * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * Transform.LossyScale.Y / perPixel;
-        var centre = camera.WorldToScreenPoint(WorldPlace.Of(Transform));
+        var homeWorld = Transform.Parent is { } unit ? unit.TransformPoint(Home) : Home;
+        var centre = camera.WorldToScreenPoint(homeWorld);
         var home = new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
         var step = size.Y + StackGap;
         for (var row = 0; row <= MaxLift; row++)
@@ -95,10 +97,20 @@ public sealed class HealthBarLook : Component
             if (row > 0 && box.Y < placed.Top) break;
             if (CoinTextRise.OverlapsAny(placed.Boxes, box)) continue;
             placed.Boxes.Add(box);
-            if (row > 0) Transform.Position += camera.Transform.Up * (row * step * perPixel);
+            if (row > 0) Transform.Position = homeWorld + camera.Transform.Up * (row * step * perPixel);
+            else Settle();
+            lifted = row > 0;
             return;
         }
         placed.Boxes.Add(home);
+        Settle();
+    }
+
+    // Back home only when lifted: moving a bar that stays put would re-place its parts every frame for nothing.
+    private void Settle()
+    {
+        if (lifted) Transform.LocalPosition = Home;
+        lifted = false;
     }
 
     private sealed class Placed
