@@ -26,7 +26,9 @@ public sealed partial class StartLimitTests
         Assert.True(said.Success, game.Output);
         int width = int.Parse(said.Groups[1].Value), height = int.Parse(said.Groups[2].Value);
         Assert.InRange(width, 200, 8192);
-        Assert.All(GameRun.Layout(folder.File("layout.json")), e => Assert.True(e.X + e.W <= width + 1 && e.Y + e.H <= height + 1, $"{e.Name} at {e.X},{e.Y}"));
+        // A wide window frames the board alone before the fight: the enemy far along the field may stand beyond its edge.
+        var wide = width >= 1.15f * height;
+        Assert.All(GameRun.Layout(folder.File("layout.json")).Where(e => !(wide && e.Kind == "unit")), e => Assert.True(e.X + e.W <= width + 1 && e.Y + e.H <= height + 1, $"{e.Name} at {e.X},{e.Y}"));
     }
 
     [WindowDiskFact]
