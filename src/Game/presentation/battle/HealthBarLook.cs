@@ -75,7 +75,8 @@ public sealed class HealthBarLook : Component
         PlacedBars.TryGetValue(engine, out var placed) ? placed.Boxes : [];
 
     // Back over the unit, then up by whole rows to the first spot clear of every bar placed before it this frame,
-    // never into the HUD's top strip (shifting sideways would push edge bars off the window).
+    // never into the HUD's top strip (shifting sideways would push edge bars off the window). Only in the fight: on
+    // the board each badge stays over its own cell, where a lifted one would float over another unit's.
     private void Stack(Camera camera, float depth)
     {
         if (canvas is null) return;
@@ -83,7 +84,14 @@ public sealed class HealthBarLook : Component
         {
             placed.Frame = Engine.Time.FrameCount;
             placed.Boxes.Clear();
-            placed.Top = camera.GameObject.GetComponent<BattleCamera>() is { TopStrip: not null } framing ? framing.FreeArea.Y : 0f;
+            var framing = camera.GameObject.GetComponent<BattleCamera>();
+            placed.Top = framing is { TopStrip: not null } ? framing.FreeArea.Y : 0f;
+            placed.Fight = framing is not { FramesFight: false };
+        }
+        if (!placed.Fight)
+        {
+            Settle();
+            return;
         }
         var perPixel = 2f * depth * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * Transform.LossyScale.Y / perPixel;
@@ -117,6 +125,7 @@ public sealed class HealthBarLook : Component
     {
         public long Frame = -1;
         public float Top;
+        public bool Fight;
         public readonly List<ScreenRect> Boxes = new();
     }
 }
