@@ -85,7 +85,7 @@ public sealed class WriteAudioTests(WrittenAudio audio) : IClassFixture<WrittenA
         Assert.True(samples.Length / 2 > 5 * rate, $"{mix} is only {samples.Length / 2.0 / rate:0.0} s long");
         var peak = samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, MixPeak);
-        var share = Spectrum.ShareAbove(audio.Mono(mix), rate, 16000f);
+        var share = FrequencyShare.Above(audio.Mono(mix), rate, 16000f);
         Assert.True(share < 1e-4, $"{mix}: {share:E2} of its energy lies above 16 kHz");
     }
 
@@ -126,7 +126,7 @@ public sealed class WriteAudioTests(WrittenAudio audio) : IClassFixture<WrittenA
     [MemberData(nameof(Everything))]
     public void Nothing_sounds_above_its_content_no_aliasing(string name)
     {
-        var share = Spectrum.ShareAbove(audio.Mono(name), 44100, 16000f);
+        var share = FrequencyShare.Above(audio.Mono(name), 44100, 16000f);
         Assert.True(share < 1e-4, $"{name}: {share:E2} of its energy lies above 16 kHz");
     }
 

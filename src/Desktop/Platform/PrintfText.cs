@@ -24,14 +24,14 @@ public static class PrintfText
             var start = ++i;
             while (i < pattern.Length && "-+ #0123456789.*hlzjtLq".Contains(pattern[i])) i++;
             if (i >= pattern.Length) break;
-            var spec = pattern[start..i];
+            var modifiers = pattern[start..i];
             var kind = pattern[i];
             if (kind == '%') { text.Append('%'); continue; }
             // A width or precision given as an argument takes a slot of its own before the value.
-            next += spec.Count(c => c == '*');
+            next += modifiers.Count(c => c == '*');
             if ("eEfFgGaA".Contains(kind) || next >= args.Count) { text.Append('?'); continue; }
             var value = args[next++];
-            var wide = spec.Contains('l') || spec.Contains('z') || spec.Contains('j') || spec.Contains('t');
+            var wide = modifiers.Contains('l') || modifiers.Contains('z') || modifiers.Contains('j') || modifiers.Contains('t');
             text.Append(kind switch
             {
                 's' => value == 0 ? "(null)" : readString(value),

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace MergeArena.Desktop.Tests;
 
 /// <summary>How a sound's energy spreads over frequency, by a plain radix-2 FFT.</summary>
-public static class Spectrum
+public static class FrequencyShare
 {
     /// <summary>The share of the energy of <paramref name="mono"/> that lies above <paramref name="hz"/>.</summary>
-    public static double ShareAbove(ReadOnlySpan<float> mono, int rate, float hz)
+    public static double Above(ReadOnlySpan<float> mono, int rate, float hz)
     {
         var n = 1;
         while (n < mono.Length) n <<= 1;
