@@ -49,8 +49,7 @@ public sealed class FightLayoutTests
         }
         var coins = entries.Where(e => e.Kind == "coin_text").ToList();
         if (paying) Assert.NotEmpty(coins);
-        // A pop-up's box is wider than its short text and may reach past the window's edge; its middle stays in view.
-        Assert.All(coins, c => Assert.True(new Box(c.Rect.X + c.Rect.W / 2f, c.Rect.Middle, 0.1f, 0.1f).Inside(width, height), $"{c} is out of the {window} window"));
+        Assert.All(coins, c => Assert.True(c.Rect.Inside(width, height), $"{c} is out of the {window} window"));
     }
 
     private static List<Entry> Read(string path)

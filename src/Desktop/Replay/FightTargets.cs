@@ -6,6 +6,7 @@ using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Battle;
 using MergeArena.Game.Board;
+using MergeArena.Game.Presentation.Battle;
 
 namespace MergeArena.Desktop.Replay;
 
@@ -20,8 +21,8 @@ public sealed class FightTargets(GameEngine engine)
         if (engine.MainCamera is not { } camera || engine.Scenes.FindObjectOfType<GameController>() is not { } board) return;
         AddSide(all, camera, "player", board.players_scripts);
         AddSide(all, camera, "enemy", board.enemies_script);
-        foreach (var canvas in engine.Scenes.Components.OfType<Canvas>().ToList())
-            if (canvas.IsActiveAndEnabled && canvas.GameObject.Name == "coin_text" && CanvasRect(camera, canvas) is { } rect)
+        foreach (var text in engine.Scenes.Components.OfType<CoinTextRise>().ToList())
+            if (text.IsActiveAndEnabled && text.IsShown && text.GetComponent<Canvas>() is { } canvas && CanvasRect(camera, canvas, Whole(canvas)) is { } rect)
                 all.Add(new ScreenTarget("coin_text", "coin_text", rect, []));
     }
 
@@ -39,8 +40,10 @@ public sealed class FightTargets(GameEngine engine)
         AddMeshes(camera, unit, unit, ref box);
         if (box.Rect is not { } body) return;
         var canvas = bar.ActiveInHierarchy ? bar.GetComponent<Canvas>() : null;
+        // What the bar draws: its badge alone while the unit is unhurt; nothing on a frame it found no room.
+        var part = bar.GetComponent<HealthBarLook>()?.DrawnPart ?? (canvas is null ? default : Whole(canvas));
         var level = bar.GetComponentInChildren<Label>() is { } badge && int.TryParse(badge.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : (int?)null;
-        all.Add(new ScreenTarget(unit.Name, "unit", body, []) { Side = side, Level = level, Bar = canvas is null ? null : CanvasRect(camera, canvas) });
+        all.Add(new ScreenTarget(unit.Name, "unit", body, []) { Side = side, Level = level, Bar = canvas is not { Enabled: true } ? null : CanvasRect(camera, canvas, part) });
     }
 
     // The unit's meshes, boxed on the screen; what hangs at or under a weapon (its arrows in flight) is not its body.
@@ -60,13 +63,16 @@ public sealed class FightTargets(GameEngine engine)
         for (var i = 0; i < node.Transform.ChildCount; i++) AddMeshes(camera, node.Transform.GetChild(i).GameObject, unit, ref box);
     }
 
-    // A world-space canvas lies centred in its object's XY plane: its corners, boxed on the screen.
-    private static ScreenRect? CanvasRect(Camera camera, Canvas canvas)
+    private static UiRect Whole(Canvas canvas) => new(0f, 0f, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
+
+    // A world-space canvas lies centred in its object's XY plane: the corners of a part of it (canvas units, origin
+    // bottom-left), boxed on the screen.
+    private static ScreenRect? CanvasRect(Camera camera, Canvas canvas, UiRect part)
     {
-        var half = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel / 2f;
+        var (units, half) = (canvas.WorldUnitsPerPixel, canvas.ReferenceResolution / 2f);
         var box = new Box();
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
-            box.Add(camera.WorldToScreenPoint(Vector3.Transform(new Vector3(half.X * x, half.Y * y, 0f), canvas.Transform.LocalToWorld)));
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(part.X, part.Y), (part.X + part.Width, part.Y), (part.X, part.Y + part.Height), (part.X + part.Width, part.Y + part.Height)])
+            box.Add(camera.WorldToScreenPoint(Vector3.Transform(new Vector3((x - half.X) * units, (y - half.Y) * units, 0f), canvas.Transform.LocalToWorld)));
         return box.Rect;
     }
 

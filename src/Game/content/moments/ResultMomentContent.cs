@@ -26,13 +26,15 @@ public static class ResultMomentContent
         root.AddComponent<RectTransform>(r => r.Stretch());
 
         var drain = Element(engine, root, "result_drain", r => r.Stretch()).GameObject.AddComponent<Image>(i => i.Shape = ImageShape.Rectangle);
+        // The banner's place stays put, so the camera can keep the survivors under it; its face rises into it.
         var banner = Element(engine, root, "result_banner", r =>
         {
             r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.76f);
             r.SizeDelta = new Vector2(760f, 190f);
         });
-        var band = banner.GameObject.AddComponent<Image>(i => i.Shape = ImageShape.RoundedRectangle);
-        var word = Element(engine, banner.GameObject, "result_word", r => r.Stretch()).GameObject.AddComponent<Label>(l =>
+        var face = Element(engine, banner.GameObject, "result_banner_face", r => r.Stretch());
+        var band = face.GameObject.AddComponent<Image>(i => i.Shape = ImageShape.RoundedRectangle);
+        var word = Element(engine, face.GameObject, "result_word", r => r.Stretch()).GameObject.AddComponent<Label>(l =>
         {
             l.FontSize = 120f;
             l.Bold = true;
@@ -61,6 +63,7 @@ public static class ResultMomentContent
             m.Camera = camera;
             m.Coins = coins;
             m.Banner = banner;
+            m.Face = face;
             m.Band = band;
             m.Word = word;
             m.Drain = drain;

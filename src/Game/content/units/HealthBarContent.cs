@@ -9,7 +9,8 @@ namespace MergeArena.Game.Content.Units;
 
 /// <summary>
 /// The compact camera-facing bar over a unit: the level badge on its left end (a round blue badge for the player,
-/// a square red one for the enemy) and a short health bar, hidden while the unit is unhurt; the badge always shows.
+/// a square red one for the enemy) and a short health bar, hidden while the unit is unhurt; the badge always shows,
+/// centred over the unit while the bar is hidden.
 /// </summary>
 public static class HealthBarContent
 {
@@ -39,7 +40,7 @@ public static class HealthBarContent
             Bold = true,
             Outline = true,
         });
-        canvas.AddComponent(new HealthBarLook { Fill = fill, Bar = [back, fill], WorldHeight = Size.Y * UnitsPerPixel });
+        canvas.AddComponent(new HealthBarLook { Fill = fill, Bar = [back, fill], Badge = [rim.GetComponent<RectTransform>()!, badge.GetComponent<RectTransform>()!], WorldHeight = Size.Y * UnitsPerPixel });
         return (canvas, fill);
     }
 

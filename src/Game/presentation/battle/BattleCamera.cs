@@ -37,8 +37,18 @@ public sealed class BattleCamera : Component
     /// </summary>
     public int AimEvery = 4;
 
-    /// <summary>Share of the way to what it frames that the camera closes in along its view: the result moment raises it.</summary>
+    /// <summary>Share of the margin the camera gives up to close in on what it frames: the result moment raises it.</summary>
     public float PushIn;
+
+    /// <summary>
+    /// While set, the fight view frames only the living units within <see cref="FocusRadius"/> of the one nearest to
+    /// it: the result moment closes in on the group where the last unit fell.
+    /// </summary>
+    public Vector3? Focus;
+    public float FocusRadius = 6f;
+
+    /// <summary>A place on the HUD (the result banner) that the framed units are kept under while it shows.</summary>
+    public RectTransform? Reserved;
 
     public float BehindPitch = 50f;
     public float SidePitch = 52f;
@@ -69,6 +79,7 @@ public sealed class BattleCamera : Component
     // The goal's age in frames, and the fight and living units it was worked out for: a change of either aims at once.
     private int goalAge, goalUnits;
     private bool goalInFight;
+    private Vector3? focusCentre;
 
     /// <summary>The window rectangle (pixels, origin top-left) the framed units must stay inside.</summary>
     public ScreenRect FreeArea
@@ -78,6 +89,7 @@ public sealed class BattleCamera : Component
             float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
             var strip = TopStrip.ScreenRect;
             var top = TopStrip.IsActiveAndEnabled ? Math.Clamp(strip.Y + strip.Height, 0f, height - 1f) : 0f;
+            if (Reserved is { IsActiveAndEnabled: true } reserved) top = Math.Clamp(reserved.ScreenRect.Y + reserved.ScreenRect.Height, top, height - 1f);
             var bottom = BoardControls.IsActiveAndEnabled ? Math.Clamp(BoardControls.ScreenRect.Y, top + 1f, height) : height;
             return new ScreenRect(0f, top, width, bottom - top);
         }
@@ -115,10 +127,13 @@ public sealed class BattleCamera : Component
         var view = ViewRotation();
         var toView = Quaternion.Conjugate(view);
         balls.Clear();
+        focusCentre = FramesFight && Focus is { } focus ? NearestLiving(focus) : null;
         if (FramesFight)
         {
             AddUnits(Board.players_scripts.list_active_monsters, Board.players_scripts.list_active_warriors, toView);
             AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
+            // Closing in on a group stops at a view of its ground around it, so a lone survivor is not framed to fill the window.
+            if (focusCentre is { } centre) balls.Add((Vector3.Transform(centre, toView), FocusRadius / 2f));
         }
         else
         {
@@ -134,7 +149,6 @@ public sealed class BattleCamera : Component
         if (balls.Count == 0) return;
         goalFieldOfView = FramesFight ? FightFieldOfView : boardFieldOfView;
         (Goal, goalView) = (Fit(view, StartingPoint(view)), view);
-        if (PushIn > 0f) Goal += Vector3.Transform(Vector3.UnitZ, view) * Depth(view) * PushIn;
 
         if (!placed || resized || !FramesFight || cut) (Camera.Transform.Rotation, Camera.Transform.Position, Camera.FieldOfView) = (view, Goal, goalFieldOfView);
         else MoveTowards(view);
@@ -148,6 +162,21 @@ public sealed class BattleCamera : Component
         if (Camera.FieldOfView != goalFieldOfView) Camera.FieldOfView += (goalFieldOfView - Camera.FieldOfView) * k;
     }
 
+    private Vector3? NearestLiving(Vector3 focus)
+    {
+        var (nearest, best) = ((Vector3?)null, float.MaxValue);
+        foreach (var roster in (ReadOnlySpan<Roster>)[Board.players_scripts, Board.enemies_script])
+        {
+            foreach (var unit in roster.list_active_monsters)
+                if (unit.IsActiveAndEnabled && FlatDistance(unit.Transform.Position, focus) is var d && d < best) (nearest, best) = (unit.Transform.Position, d);
+            foreach (var unit in roster.list_active_warriors)
+                if (unit.IsActiveAndEnabled && FlatDistance(unit.Transform.Position, focus) is var d && d < best) (nearest, best) = (unit.Transform.Position, d);
+        }
+        return nearest;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
     private int LivingUnits() =>
         Board.players_scripts.list_active_monsters.Count + Board.players_scripts.list_active_warriors.Count +
         Board.enemies_script.list_active_monsters.Count + Board.enemies_script.list_active_warriors.Count;
@@ -160,14 +189,6 @@ public sealed class BattleCamera : Component
         var middle = Vector3.Zero;
         foreach (var ball in balls) middle += ball.Centre / balls.Count;
         return Vector3.Transform(middle - Vector3.UnitZ * 30f, view);
-    }
-
-    // How far ahead of the goal, along the view, the middle of what it frames lies.
-    private float Depth(Quaternion view)
-    {
-        var middle = 0f;
-        foreach (var ball in balls) middle += ball.Centre.Z / balls.Count;
-        return middle - Vector3.Transform(Goal, Quaternion.Conjugate(view)).Z;
     }
 
     private bool SideView => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height) >= SideViewAspect;
@@ -193,6 +214,7 @@ public sealed class BattleCamera : Component
     // follows the camera, so framing it would chase itself); not the arrows it has shot.
     private void AddUnit(SceneObject unit, SceneObject bar, Quaternion toView)
     {
+        if (focusCentre is { } centre && FlatDistance(unit.Transform.Position, centre) > FocusRadius) return;
         if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit, bar));
         var scale = unit.Transform.LossyScale;
         balls.Add((Vector3.Transform(unit.Transform.TransformPoint(body.Centre), toView), body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
@@ -200,6 +222,34 @@ public sealed class BattleCamera : Component
         var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * bar.Transform.LossyScale.X / 2f;
         var place = body.Bar is { } look ? unit.Transform.TransformPoint(look.Home) : WorldPlace.Of(bar.Transform);
         balls.Add((Vector3.Transform(place, toView), size.Length()));
+    }
+
+    /// <summary>
+    /// Adds each living unit's body as a box on the screen: the square around the ball it is framed by, a tenth wider
+    /// for what its pose swings out, so a little larger than the body.
+    /// </summary>
+    public void AddBodyBoxes(List<ScreenRect> boxes)
+    {
+        foreach (var roster in (ReadOnlySpan<Roster>)[Board.players_scripts, Board.enemies_script])
+        {
+            foreach (var unit in roster.list_active_monsters)
+                if (unit.IsActiveAndEnabled) AddBodyBox(unit.GameObject, unit.canvas_parrent, boxes);
+            foreach (var unit in roster.list_active_warriors)
+                if (unit.IsActiveAndEnabled) AddBodyBox(unit.GameObject, unit.canvas_parrent, boxes);
+        }
+    }
+
+    private void AddBodyBox(SceneObject unit, SceneObject bar, List<ScreenRect> boxes)
+    {
+        if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit, bar));
+        var scale = unit.Transform.LossyScale;
+        var radius = 1.1f * body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var centre = Camera.WorldToScreenPoint(unit.Transform.TransformPoint(body.Centre));
+        // Sized at the ball's nearest depth, which covers what the perspective stretches off the view's middle.
+        var near = centre.Z - radius;
+        if (near <= Camera.NearClip) return;
+        var half = radius * Math.Max(1, Engine.Screen.Height) / (2f * Camera.HalfFieldTangent * near);
+        boxes.Add(new ScreenRect(centre.X - half, centre.Y - half, 2f * half, 2f * half));
     }
 
     // The unit's parts as balls in its own space, summed into one; what hangs at or under a weapon (its arrows) is left out.
@@ -233,13 +283,13 @@ public sealed class BattleCamera : Component
     private Vector3 Fit(Quaternion view, Vector3 position)
     {
         float width = Math.Max(1, Engine.Screen.Width), height = Math.Max(1, Engine.Screen.Height);
-        var (tanY, free) = (MathF.Tan(goalFieldOfView * MathF.PI / 360f), FreeArea);
+        var (tanY, free, margin) = (MathF.Tan(goalFieldOfView * MathF.PI / 360f), FreeArea, Margin * (1f - Math.Clamp(PushIn, 0f, 1f)));
         var tanX = tanY * width / height;
         // The free area less its margins, in view units: -1..1 across the window, y up.
-        var left = 2f * (free.X + free.Width * Margin) / width - 1f;
-        var right = 2f * (free.X + free.Width * (1f - Margin)) / width - 1f;
-        var top = 1f - 2f * (free.Y + free.Height * Margin) / height;
-        var bottom = 1f - 2f * (free.Y + free.Height * (1f - Margin)) / height;
+        var left = 2f * (free.X + free.Width * margin) / width - 1f;
+        var right = 2f * (free.X + free.Width * (1f - margin)) / width - 1f;
+        var top = 1f - 2f * (free.Y + free.Height * margin) / height;
+        var bottom = 1f - 2f * (free.Y + free.Height * (1f - margin)) / height;
         for (var round = 0; round < 12; round++)
         {
             var eye = Vector3.Transform(position, Quaternion.Conjugate(view));

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -10,34 +8,29 @@ using MergeArena.Game.Screens;
 namespace MergeArena.Game.Presentation.Battle;
 
 /// <summary>
-/// Shows a floating coin text facing the screen at a steady size on it, in the first place over its victim's bar
-/// clear of the other texts and of the bars (stacked upwards, else beside), and drifts it toward the coin counter,
-/// stopping under the top strip. Every text drifts the same way at the same speed, so texts placed apart stay apart.
+/// Shows a floating coin text facing the screen at a steady size on it, over its victim's bar, drifting toward the
+/// coin counter. Each frame it takes the nearest spot to that path clear of the bars and badges, the bodies, the
+/// other texts and the HUD's top strip, inside the window, and keeps to the spot it had while that stays free.
 /// </summary>
 public sealed class CoinTextRise : Component
 {
-    /// <summary>The text's box, in screen pixels, and the gap kept between boxes.</summary>
-    public static readonly Vector2 BoxPixels = new(118f, 30f);
-    public const float Gap = 4f;
+    /// <summary>The text's box, in screen pixels: 30 px tall, growing with windows over 830 px to stay as readable.</summary>
+    public static Vector2 BoxPixels(int screenHeight) => new Vector2(4f, 1f) * Math.Clamp(screenHeight * 0.036f, 30f, 48f);
     public const float DriftPixelsPerSecond = 120f;
 
     /// <summary>The face canvas's own size, in world units at scale 1 (its reference size × units per pixel).</summary>
     public Vector2 FaceWorldSize { get; set; } = new(2.0f, 0.5f);
 
-    // The placed texts of each running game, so a new one finds them without walking every component.
-    private static readonly ConditionalWeakTable<GameEngine, List<CoinTextRise>> Placed = new();
-
-    // The boxes a new text must keep clear of, reused by each game for every text it places.
-    private static readonly ConditionalWeakTable<GameEngine, List<ScreenRect>> Taken = new();
+    // Up to six rows over its path, three under it, two boxes to either side.
+    private static readonly (int Column, int Row)[] Spots = ScreenClaims.Spots(4f, 1f, columns: 2, rowsUp: 6, rowsDown: 3);
 
     private float born;
     private bool placed;
+    private int kept;
     private Vector3 anchor;
     private Vector2 drift;
-    private Vector2 offset;
     private float depth;
     private RectTransform? rect;
-    private BattleCamera? framing;
     private Label? label;
     private Image? icon;
     private Color labelColour;
@@ -45,6 +38,9 @@ public sealed class CoinTextRise : Component
 
     /// <summary>The text's box on screen as last placed (pixels, top-left origin).</summary>
     public ScreenRect ScreenBox { get; private set; }
+
+    /// <summary>False before its first placing and on a frame with no free spot for it: then it is not drawn.</summary>
+    public bool IsShown { get; private set; }
 
     protected override void Awake()
     {
@@ -61,81 +57,53 @@ public sealed class CoinTextRise : Component
     {
         if (Engine.MainCamera is not { } camera) return;
         if (!placed) Place(camera);
-        ScreenBox = BoxNow(camera);
+        var claims = ScreenClaims.Of(Engine, camera);
+        var wanted = OnPath(camera, claims.Top);
+        var found = claims.FirstFree(wanted, Spots, kept, popUp: true);
+        IsShown = found >= 0;
+        if (IsShown)
+        {
+            kept = found;
+            ScreenBox = ScreenClaims.Moved(wanted, Spots[found]);
+            claims.ClaimText(ScreenBox);
+        }
+        else if (ScreenBox.Width <= 0f) ScreenBox = wanted;
         Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
         FacingTurn.Face(Transform, camera.ScreenFacing);
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
         var perPixel = 2f * MathF.Abs(depth) * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
-        Transform.LocalScale = new Vector3(BoxPixels.Y * perPixel / FaceWorldSize.Y / LossyParentScale());
-        Fade(Math.Clamp((1f - Age / CoinText.Lifetime) / 0.35f, 0f, 1f));
+        Transform.LocalScale = new Vector3(BoxPixels(Engine.Screen.Height).Y * perPixel / FaceWorldSize.Y / LossyParentScale());
+        Fade(IsShown ? Math.Clamp((1f - Age / CoinText.Lifetime) / 0.35f, 0f, 1f) : 0f);
     }
 
     // The age comes from the clock, not from counted updates, so every text's box is current whichever updates first.
     private float Age => Engine.Time.Time - born;
 
-    private ScreenRect BoxNow(Camera camera)
+    // Where the drift has taken it, kept inside the window and under the top strip: a fading text never climbs over the pills.
+    private ScreenRect OnPath(Camera camera, float top)
     {
-        var centre = Screen(camera, anchor) + offset + drift * Age;
-        // The drift toward the counter stops under the HUD's top strip: a fading text never climbs over its pills.
-        if (framing is { TopStrip: not null } f) centre.Y = MathF.Max(centre.Y, f.FreeArea.Y + BoxPixels.Y / 2f + Gap);
-        return new ScreenRect(centre.X - BoxPixels.X / 2f, centre.Y - BoxPixels.Y / 2f, BoxPixels.X, BoxPixels.Y);
+        var centre = Screen(camera, anchor) + drift * Age;
+        var (width, height) = (Math.Max(1, Engine.Screen.Width), Math.Max(1, Engine.Screen.Height));
+        var half = BoxPixels(height) / 2f + new Vector2(ScreenClaims.Gap);
+        centre.X = Math.Clamp(centre.X, half.X, MathF.Max(half.X, width - half.X));
+        centre.Y = Math.Clamp(centre.Y, top + half.Y, MathF.Max(top + half.Y, height - half.Y));
+        var size = BoxPixels(height);
+        return new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
     }
 
     private void Place(Camera camera)
     {
         born = Engine.Time.Time;
-        framing = camera.GameObject.GetComponent<BattleCamera>();
         // Over the victim's bar, shifted by the random sideways spread the coin text was given on its canvas's rect
         // (where nothing drawn reads it).
         var victim = Transform.Parent;
         var height = BarHeight(victim) + 0.35f;
         var side = rect?.AnchoredPosition.X ?? 0f;
         anchor = (victim?.Position ?? Transform.Position) + Vector3.UnitY * height + camera.Transform.Right * side * 0.4f;
-        var onScreen = camera.WorldToScreenPoint(anchor);
-        depth = onScreen.Z;
-        var start = new Vector2(onScreen.X, onScreen.Y);
+        depth = camera.WorldToScreenPoint(anchor).Z;
         drift = DriftDirection() * DriftPixelsPerSecond;
-        var live = Placed.GetOrCreateValue(Engine);
-        var taken = Taken.GetOrCreateValue(Engine);
-        taken.Clear();
-        foreach (var other in live) taken.Add(other.BoxNow(camera));
-        taken.AddRange(HealthBarLook.PlacedBoxes(Engine));
-        offset = FreeOffset(start, taken);
-        live.Add(this);
         placed = true;
     }
-
-    protected override void OnDestroy()
-    {
-        if (Placed.TryGetValue(Engine, out var live)) live.Remove(this);
-    }
-
-    /// <summary>The first spot not touching any box in <paramref name="taken"/>: straight up first, then to either side.</summary>
-    public static Vector2 FreeOffset(Vector2 start, IReadOnlyList<ScreenRect> taken)
-    {
-        var step = BoxPixels + new Vector2(Gap);
-        for (var row = 0; row < 8; row++)
-        {
-            foreach (var column in (ReadOnlySpan<int>)[0, 1, -1])
-            {
-                var candidate = new Vector2(column * step.X, -row * step.Y);
-                var centre = start + candidate;
-                var box = new ScreenRect(centre.X - step.X / 2f, centre.Y - step.Y / 2f, step.X, step.Y);
-                if (!OverlapsAny(taken, box)) return candidate;
-            }
-        }
-        return new Vector2(0f, -8 * step.Y);
-    }
-
-    public static bool OverlapsAny(IReadOnlyList<ScreenRect> boxes, ScreenRect box)
-    {
-        for (var i = 0; i < boxes.Count; i++)
-            if (Overlap(boxes[i], box)) return true;
-        return false;
-    }
-
-    public static bool Overlap(ScreenRect a, ScreenRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static float BarHeight(Transform? victim)
     {

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
 using MergeArena.Engine.Scenes;
 using MergeArena.Engine.UI;
@@ -10,43 +8,57 @@ namespace MergeArena.Game.Presentation.Battle;
 
 /// <summary>
 /// Keeps a unit's bar readable without crowding the field: parallel to the screen, hidden while the unit is unhurt
-/// (its level badge stays), so a full board or a fresh heap shows its cells and bodies; lifted over any bar already
-/// placed this frame that it would cover on screen, so bars in a heap stack instead of merging; never drawn smaller on screen than <see cref="MinPixelHeight"/>, however far the camera stands.
+/// (its level badge stays), so a full board or a fresh heap shows its cells and bodies; in the fight moved, by whole
+/// boxes of what it draws, to the nearest spot beside or above its own that no bar placed before it this frame
+/// covers, so a heap's badges and bars sit apart; never drawn smaller on screen than <see cref="MinPixelHeight"/>,
+/// however far the camera stands.
 /// </summary>
 public sealed class HealthBarLook : Component
 {
     public Image Fill { get; set; } = null!;
-    /// <summary>The bar's own parts, shown once the unit is hurt.</summary>
+    /// <summary>The bar's own parts, shown once the unit is hurt; the first is its back, the widest of them.</summary>
     public IReadOnlyList<Image> Bar { get; set; } = [];
+    /// <summary>The level badge's parts, outermost first: it always shows, at the bar's left end, or centred over the unit while the bar is hidden.</summary>
+    public IReadOnlyList<RectTransform> Badge { get; set; } = [];
 
     /// <summary>The bar's world height at scale 1, and the least it should cover on screen.</summary>
     public float WorldHeight { get; init; } = 0.42f;
     public float MinPixelHeight { get; init; } = 18f;
 
-    /// <summary>The gap kept between stacked bars, in screen pixels, and the most rows a bar is lifted by.</summary>
-    public const float StackGap = 2f;
-    public const int MaxLift = 8;
-
-    // The bars each running game has placed on screen this frame, so a bar finds them without walking every component.
-    private static readonly ConditionalWeakTable<GameEngine, Placed> PlacedBars = new();
-
     private Color[] colours = [];
     private Canvas? canvas;
     private bool lifted;
-    private Placed placed = null!;
     private bool? hidden;
+    private UiRect badgePart, wholePart;
+    // The badge's place at the bar's end, and how far it moves to stand centred while the bar is hidden.
+    private float badgeAtEnd, badgeShift;
+    // Where a bar may move to, for the badge alone and for the badge with its bar, and the spot it took last frame.
+    private (int Column, int Row)[] badgeSpots = [], wholeSpots = [];
+    private int kept;
 
     public bool IsHidden => hidden == true;
 
-    /// <summary>The bar's place over its unit, in the unit's space, before any lift: what the battle camera frames.</summary>
+    /// <summary>The bar's place over its unit, in the unit's space, before any move: what the battle camera frames.</summary>
     public Vector3 Home { get; private set; }
+
+    /// <summary>What the canvas draws, in its own units (origin bottom-left): the badge, with the bar once hurt.</summary>
+    public UiRect DrawnPart => IsHidden ? badgePart : wholePart;
 
     protected override void Awake()
     {
         colours = Bar.Select(i => i.Color).ToArray();
         Home = Transform.LocalPosition;
         canvas = GetComponent<Canvas>();
-        placed = PlacedBars.GetOrCreateValue(Engine);
+        badgeAtEnd = Badge[0].AnchoredPosition.X;
+        var end = Badge[0].CanvasRect;
+        badgeShift = canvas is null ? 0f : canvas.ReferenceResolution.X / 2f - (end.X + end.Width / 2f);
+        badgePart = end with { X = end.X + badgeShift };
+        var back = Bar.Count > 0 ? Bar[0].GetComponent<RectTransform>()!.CanvasRect : end;
+        var (left, bottom) = (MathF.Min(end.X, back.X), MathF.Min(end.Y, back.Y));
+        wholePart = new UiRect(left, bottom, MathF.Max(end.X + end.Width, back.X + back.Width) - left,
+            MathF.Max(end.Y + end.Height, back.Y + back.Height) - bottom);
+        badgeSpots = ScreenClaims.Spots(badgePart.Width, badgePart.Height, columns: 3, rowsUp: 6);
+        wholeSpots = ScreenClaims.Spots(wholePart.Width, wholePart.Height, columns: 1, rowsUp: 6);
     }
 
     protected override void LateUpdate()
@@ -55,8 +67,11 @@ public sealed class HealthBarLook : Component
         if (unhurt != hidden)
         {
             hidden = unhurt;
+            kept = 0;
             for (var i = 0; i < Bar.Count; i++)
                 Bar[i].Color = unhurt ? colours[i].WithAlpha(0) : colours[i];
+            foreach (var part in Badge)
+                part.AnchoredPosition = part.AnchoredPosition with { X = badgeAtEnd + (unhurt ? badgeShift : 0f) };
         }
         if (Engine.MainCamera is not { } camera) return;
         // Faced here rather than by a canvas component of its own: both read the camera and the unit every frame.
@@ -67,51 +82,45 @@ public sealed class HealthBarLook : Component
         // The depth at which the bar at scale 1 covers just MinPixelHeight; beyond it the bar grows with the depth.
         var reach = WorldHeight * Engine.Screen.Height / (2f * camera.HalfFieldTangent * MinPixelHeight);
         Transform.LocalScale = new Vector3(Math.Clamp(depth / reach, 1f, 3f));
-        Stack(camera, depth);
+        Place(camera, depth);
     }
 
-    /// <summary>The boxes of the bars placed on screen so far this frame (or last, before any bar of this one).</summary>
-    public static IReadOnlyList<ScreenRect> PlacedBoxes(GameEngine engine) =>
-        PlacedBars.TryGetValue(engine, out var placed) ? placed.Boxes : [];
-
-    // Back over the unit, then up by whole rows to the first spot clear of every bar placed before it this frame,
-    // never into the HUD's top strip (shifting sideways would push edge bars off the window). Only in the fight: on
-    // the board each badge stays over its own cell, where a lifted one would float over another unit's.
-    private void Stack(Camera camera, float depth)
+    // At its own place if nothing placed before it this frame is there, else where it was last frame, else at the
+    // nearest free spot; with none free it is left out for the frame rather than drawn over another.
+    private void Place(Camera camera, float depth)
     {
         if (canvas is null) return;
-        if (placed.Frame != Engine.Time.FrameCount)
+        var claims = ScreenClaims.Of(Engine, camera);
+        if (!claims.Fight)
         {
-            placed.Frame = Engine.Time.FrameCount;
-            placed.Boxes.Clear();
-            var framing = camera.GameObject.GetComponent<BattleCamera>();
-            placed.Top = framing is { TopStrip: not null } ? framing.FreeArea.Y : 0f;
-            placed.Fight = framing is not { FramesFight: false };
+            Settle();
+            canvas.Enabled = true;
+            return;
         }
-        if (!placed.Fight)
+        var perPixel = 2f * depth * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
+        var reference = canvas.ReferenceResolution;
+        var size = reference * canvas.WorldUnitsPerPixel * Transform.LossyScale.Y / perPixel;
+        var homeWorld = Transform.Parent is { } unit ? unit.TransformPoint(Home) : Home;
+        var centre = camera.WorldToScreenPoint(homeWorld);
+        var part = DrawnPart;
+        var home = new ScreenRect(centre.X - size.X / 2f + part.X / reference.X * size.X,
+            centre.Y - size.Y / 2f + (reference.Y - part.Y - part.Height) / reference.Y * size.Y,
+            part.Width / reference.X * size.X, part.Height / reference.Y * size.Y);
+        var spots = IsHidden ? badgeSpots : wholeSpots;
+        var found = claims.FirstFree(home, spots, kept, popUp: false);
+        canvas.Enabled = found >= 0;
+        if (found < 0) return;
+        kept = found;
+        var box = ScreenClaims.Moved(home, spots[found]);
+        claims.ClaimBar(box);
+        if (found == 0)
         {
             Settle();
             return;
         }
-        var perPixel = 2f * depth * camera.HalfFieldTangent / Math.Max(1, Engine.Screen.Height);
-        var size = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel * Transform.LossyScale.Y / perPixel;
-        var homeWorld = Transform.Parent is { } unit ? unit.TransformPoint(Home) : Home;
-        var centre = camera.WorldToScreenPoint(homeWorld);
-        var home = new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-        var step = size.Y + StackGap;
-        for (var row = 0; row <= MaxLift; row++)
-        {
-            var box = home with { Y = home.Y - row * step };
-            if (row > 0 && box.Y < placed.Top) break;
-            if (CoinTextRise.OverlapsAny(placed.Boxes, box)) continue;
-            placed.Boxes.Add(box);
-            if (row > 0) Transform.Position = homeWorld + camera.Transform.Up * (row * step * perPixel);
-            else Settle();
-            lifted = row > 0;
-            return;
-        }
-        placed.Boxes.Add(home);
-        Settle();
+        var view = camera.Transform;
+        Transform.Position = homeWorld + (view.Right * (box.X - home.X) - view.Up * (box.Y - home.Y)) * perPixel;
+        lifted = true;
     }
 
     // Back home only when lifted: moving a bar that stays put would re-place its parts every frame for nothing.
@@ -119,13 +128,5 @@ public sealed class HealthBarLook : Component
     {
         if (lifted) Transform.LocalPosition = Home;
         lifted = false;
-    }
-
-    private sealed class Placed
-    {
-        public long Frame = -1;
-        public float Top;
-        public bool Fight;
-        public readonly List<ScreenRect> Boxes = new();
     }
 }

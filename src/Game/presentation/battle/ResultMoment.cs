@@ -26,15 +26,22 @@ public sealed class ResultMoment : Component
     public BattleCamera Camera = null!;
     public CoinFlight Coins = null!;
 
-    /// <summary>The banner's band, its word, and the veil that darkens the field on a loss.</summary>
+    /// <summary>
+    /// The banner's place, which the camera keeps the survivors under; its face (the band and the word) moves into it;
+    /// the veil darkens the field on a loss.
+    /// </summary>
     public RectTransform Banner = null!;
+    public RectTransform Face = null!;
     public Image Band = null!;
     public Label Word = null!;
     public Image Drain = null!;
 
-    /// <summary>How far the camera closes in on a win and on a loss.</summary>
-    public float WinPushIn = 0.18f;
-    public float LossPushIn = 0.08f;
+    /// <summary>How much of its margin the camera gives up to close in, on a win and on a loss.</summary>
+    public float WinPushIn = 1f;
+    public float LossPushIn = 0.5f;
+
+    /// <summary>How far (canvas units) the banner's face rises into its place, or sinks into it on a loss.</summary>
+    public float Travel = 40f;
 
     /// <summary>The veil's colour at its darkest.</summary>
     public Color DrainColour = new(28, 30, 38, 150);
@@ -42,20 +49,20 @@ public sealed class ResultMoment : Component
     private readonly List<Animator> frozen = new();
     private float? age;
     private bool won;
-    private float baseY;
+    private Vector3? lastFall;
 
     /// <summary>True from the battle's end on: the moment is being shown.</summary>
     public bool IsShowing => age is not null;
 
     protected override void Awake()
     {
-        baseY = Banner.AnchoredPosition.Y;
         Paint(true);
         Banner.GameObject.SetActive(false);
         Drain.GameObject.SetActive(false);
         Board.Events.Won += OnWon;
         Board.Events.Lost += OnLost;
         Board.Events.GaveUp += OnGaveUp;
+        Board.Events.Fell += OnFell;
     }
 
     protected override void OnDestroy()
@@ -63,7 +70,11 @@ public sealed class ResultMoment : Component
         Board.Events.Won -= OnWon;
         Board.Events.Lost -= OnLost;
         Board.Events.GaveUp -= OnGaveUp;
+        Board.Events.Fell -= OnFell;
     }
+
+    // Where the last unit fell: when the battle ends there, the camera closes in on the group around it.
+    private void OnFell(Component unit) => lastFall = unit.Transform.Position;
 
     private void OnWon() => Begin(win: true, blow: true);
 
@@ -78,8 +89,13 @@ public sealed class ResultMoment : Component
         (age, won) = (0f, win);
         Paint(win);
         Banner.GameObject.SetActive(true);
+        Camera.Reserved = Banner;
         Drain.GameObject.SetActive(!win);
-        if (blow) Freeze();
+        if (blow)
+        {
+            Freeze();
+            Camera.Focus = lastFall;
+        }
         if (win) Coins.Launch(Board.players_scripts, Camera.Camera);
     }
 
@@ -117,11 +133,11 @@ public sealed class ResultMoment : Component
                 if (!animator.IsDestroyed) animator.Speed = 1f;
             frozen.Clear();
         }
-        // The banner rises from below its place and settles with a small overshoot; on a loss it sinks in from above.
+        // The banner rises into its place and settles with a small overshoot; on a loss it sinks in from above. It
+        // stays within its place, so it never crosses the survivors.
         var rise = EaseOutBack(Math.Clamp(t / RiseSeconds, 0f, 1f));
-        var from = won ? -260f : 260f;
-        Banner.AnchoredPosition = new Vector2(Banner.AnchoredPosition.X, baseY + from * (1f - rise));
-        Banner.Transform.LocalScale = new Vector3(0.6f + 0.4f * rise + 0.03f * MathF.Sin(t * 5f));
+        Face.AnchoredPosition = new Vector2(0f, (won ? -Travel : Travel) * (1f - rise));
+        Face.Transform.LocalScale = new Vector3(0.6f + 0.37f * rise + 0.03f * MathF.Sin(t * 5f));
         Camera.PushIn = (won ? WinPushIn : LossPushIn) * SmoothStep(Math.Clamp(t / 1.6f, 0f, 1f));
         if (!won) Drain.Color = DrainColour.WithAlpha((byte)(DrainColour.A * SmoothStep(Math.Clamp(t / DrainSeconds, 0f, 1f))));
     }

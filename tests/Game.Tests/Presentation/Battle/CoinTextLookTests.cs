@@ -19,29 +19,42 @@ public class CoinTextLookTests
     }, seed);
 
     [Fact]
-    public void Pop_ups_never_overlap_and_each_moves_toward_the_coin_counter()
+    public void Pop_ups_keep_off_each_other_the_bars_and_the_top_strip_and_drift_toward_the_coin_counter()
     {
         using var world = Crowd();
         world.Fight();
         var counter = UiManager.instance.txt_mmoney.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var top = world.Engine.Scenes.FindObjectOfType<BattleCamera>()?.FreeArea.Y ?? 0f;
+        var firstDistance = new Dictionary<CoinTextRise, float>();
         var lastDistance = new Dictionary<CoinTextRise, float>();
         var most = 0;
         for (var frame = 0; frame < 8 * 60; frame++)
         {
             world.Frames(1);
-            var live = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.ScreenBox.Width > 0f).ToList();
+            var live = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.IsShown).ToList();
             most = Math.Max(most, live.Count);
+            var bars = world.Engine.Scenes.FindObjectsOfType<HealthBarLook>().Where(b => b.GetComponent<Canvas>()!.IsActiveAndEnabled)
+                .Select(b => HealthBarLookTests.DrawnBox(world.Camera, b)).ToList();
             for (var i = 0; i < live.Count; i++)
+            {
+                var box = live[i].ScreenBox;
+                Assert.True(box.Y >= top - 0.01f, $"frame {frame}: {box} climbs into the top strip under {top}");
+                Assert.True(box.X >= 0f && box.X + box.Width <= world.Engine.Screen.Width, $"frame {frame}: {box} leaves the window");
                 for (var j = i + 1; j < live.Count; j++)
-                    Assert.False(CoinTextRise.Overlap(live[i].ScreenBox, live[j].ScreenBox), $"frame {frame}: {live[i].ScreenBox} and {live[j].ScreenBox}");
+                    Assert.False(ScreenClaims.Overlap(box, live[j].ScreenBox), $"frame {frame}: {box} and {live[j].ScreenBox}");
+                Assert.DoesNotContain(bars, b => ScreenClaims.Overlap(b, box));
+            }
             foreach (var text in live)
             {
                 var distance = Vector2.Distance(text.ScreenBox.Center, counter);
-                if (lastDistance.TryGetValue(text, out var before)) Assert.True(distance < before, $"frame {frame}: {distance} after {before}");
+                firstDistance.TryAdd(text, distance);
                 lastDistance[text] = distance;
             }
         }
         Assert.True(most >= 4, $"at most {most} pop-ups were up at once: the crowd does not test stacking");
+        // A text crowded out of its spot may be pushed away for a while; the drift still takes most of them nearer.
+        var nearer = firstDistance.Count(d => lastDistance[d.Key] < d.Value);
+        Assert.True(nearer >= 0.75f * firstDistance.Count, $"{nearer} of {firstDistance.Count} pop-ups ended nearer the counter");
     }
 
     [Fact]
@@ -66,7 +79,7 @@ public class CoinTextLookTests
         for (var frame = 0; frame < 8 * 60 && text is null; frame++)
         {
             world.Frames(1);
-            text = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().FirstOrDefault(t => t.ScreenBox.Width > 0f);
+            text = world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().FirstOrDefault(t => t.IsShown);
         }
         Assert.NotNull(text);
         var label = text.GameObject.GetComponentInChildren<Label>()!;
@@ -102,7 +115,7 @@ public class CoinTextLookTests
                     victim.LocalScale *= 1.25f;
             }
             world.Frames(1);
-            foreach (var text in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.ScreenBox.Width > 0f))
+            foreach (var text in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.IsShown))
             {
                 var camera = world.Camera;
                 var at = text.Transform.Position;
@@ -110,7 +123,8 @@ public class CoinTextLookTests
                 Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), text.ScreenBox.Center) < 1f, $"frame {frame}: {centre} for {text.ScreenBox}");
                 var half = text.Transform.Up * (text.FaceWorldSize.Y / 2f * text.Transform.LossyScale.Y);
                 var tall = camera.WorldToScreenPoint(at - half).Y - camera.WorldToScreenPoint(at + half).Y;
-                Assert.InRange(tall, CoinTextRise.BoxPixels.Y - 1f, CoinTextRise.BoxPixels.Y + 1f);
+                var box = CoinTextRise.BoxPixels(world.Engine.Screen.Height);
+                Assert.InRange(tall, box.Y - 1f, box.Y + 1f);
                 Assert.True(Vector3.Dot(text.Transform.Forward, camera.Transform.Forward) > 0.9999f, $"frame {frame}: faces {text.Transform.Forward}");
                 checkedTexts.Add(text);
             }
@@ -138,7 +152,7 @@ public class CoinTextLookTests
                     victim.Rotation = Quaternion.Normalize(turn * victim.Rotation);
             world.Frames(1);
             var camera = world.Camera.Transform;
-            foreach (var text in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.ScreenBox.Width > 0f))
+            foreach (var text in world.Engine.Scenes.FindObjectsOfType<CoinTextRise>().Where(t => t.IsShown))
             {
                 Assert.True(Vector3.Dot(text.Transform.Forward, camera.Forward) > 0.9999f, $"frame {frame}: faces {text.Transform.Forward}, camera {camera.Forward}");
                 Assert.True(Vector3.Dot(text.Transform.Up, camera.Up) > 0.9999f, $"frame {frame}: up {text.Transform.Up}, camera {camera.Up}");
@@ -149,25 +163,45 @@ public class CoinTextLookTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(3, 1)]
-    [InlineData(12, 4)]
-    public void A_new_pop_up_takes_the_first_free_place_over_its_victim(int taken, int expectedRow)
+    // Free places, then the place kept from the last frame, beside and over the wanted one, up to the window's edges.
+    [InlineData("", 0, 0, 0)]
+    [InlineData("home", 0, 0, 1)]
+    [InlineData("home,up", 0, 0, 2)]
+    [InlineData("home,up", 5, 0, 5)]
+    [InlineData("home,up,up2", 0, 0, 3)]
+    [InlineData("home", 0, 1, 1)]
+    public void A_label_takes_its_own_place_then_the_kept_one_then_the_nearest_free_one(string taken, int kept, int rowsDown, int expected)
     {
-        var start = new Vector2(400f, 600f);
-        var step = CoinTextRise.BoxPixels + new Vector2(CoinTextRise.Gap);
-        // The places are filled in the order they are tried: up the middle column, each row centre, right, left.
-        var boxes = new List<ScreenRect>();
-        for (var n = 0; n < taken; n++)
-        {
-            var at = start + CoinTextRise.FreeOffset(start, boxes);
-            boxes.Add(new ScreenRect(at.X - CoinTextRise.BoxPixels.X / 2f, at.Y - CoinTextRise.BoxPixels.Y / 2f,
-                CoinTextRise.BoxPixels.X, CoinTextRise.BoxPixels.Y));
-        }
-        var offset = CoinTextRise.FreeOffset(start, boxes);
-        Assert.Equal(-expectedRow * step.Y, offset.Y, 3);
-        Assert.DoesNotContain(boxes, b => CoinTextRise.Overlap(b, new ScreenRect(start.X + offset.X - step.X / 2f + 1f,
-            start.Y + offset.Y - step.Y / 2f + 1f, step.X - 2f, step.Y - 2f)));
+        using var world = Crowd();
+        world.Frames(1);
+        var claims = ScreenClaims.Of(world.Engine, world.Camera);
+        var home = new ScreenRect(200f, 500f, 120f, 30f);
+        var spots = ScreenClaims.Spots(home.Width, home.Height, columns: 2, rowsUp: 3, rowsDown: rowsDown);
+        Assert.Equal((0, 0), spots[0]);
+        Assert.Equal((0, 1), spots[1]);
+        if (rowsDown > 0) Assert.Equal((0, -1), spots[2]);
+        foreach (var name in taken.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            claims.ClaimBar(ScreenClaims.Moved(home, name switch { "home" => (0, 0), "up" => (0, 1), _ => (0, 2) }));
+        var found = claims.FirstFree(home, spots, kept, popUp: false);
+        Assert.Equal(expected, found);
+        var box = ScreenClaims.Moved(home, spots[found]);
+        Assert.DoesNotContain(claims.Bars, b => ScreenClaims.Overlap(b, box));
+    }
+
+    [Fact]
+    public void A_moved_label_stays_in_the_window_and_under_the_top_strip_or_finds_no_place()
+    {
+        using var world = Crowd();
+        world.Frames(1);
+        var claims = ScreenClaims.Of(world.Engine, world.Camera);
+        var corner = new ScreenRect(0f, claims.Top, 120f, 30f);
+        var spots = ScreenClaims.Spots(corner.Width, corner.Height, columns: 2, rowsUp: 3);
+        claims.ClaimBar(corner);
+        var found = claims.FirstFree(corner, spots, kept: 0, popUp: false);
+        var box = ScreenClaims.Moved(corner, spots[found]);
+        Assert.True(box.X >= 0f && box.Y >= claims.Top, $"{box}");
+        // Every spot beside it is taken too: then there is no place, and the label is not drawn this frame.
+        foreach (var spot in spots.Skip(1)) claims.ClaimBar(ScreenClaims.Moved(corner, spot));
+        Assert.Equal(-1, claims.FirstFree(corner, spots, kept: 0, popUp: false));
     }
 }

@@ -29,27 +29,43 @@ public class HealthBarLookTests
     }
 
     [Fact]
-    public void Bars_of_a_heap_stack_apart_on_screen()
+    public void A_heap_s_badges_and_bars_sit_apart_and_near_their_own_units()
     {
         using var world = BattleWorld.Create(w =>
         {
-            w.AddMonster(1, false, new Vector3(0f, 0f, 0f));
-            w.AddMonster(1, false, new Vector3(0.3f, 0f, 0.2f));
-            w.AddWarrior(1, true, new Vector3(-0.2f, 0f, 0.4f));
+            for (var i = 0; i < 5; i++) w.AddMonster(1, false, new Vector3(0.25f * i, 0f, 0.15f * i));
+            for (var i = 0; i < 4; i++) w.AddWarrior(2, true, new Vector3(0.3f - 0.2f * i, 0f, 0.6f));
         });
-        world.Frames(2);
-        var units = world.Players.list_active_monsters.Select(m => m.canvas_parrent).Concat(world.Enemies.list_active_warriors.Select(w => w.canvas_parrent)).ToList();
-        var boxes = units.Select(bar => BarBox(world.Camera, bar.GetComponent<Canvas>()!)).ToList();
-        for (var i = 0; i < boxes.Count; i++)
-            for (var j = 0; j < i; j++)
-                Assert.False(CoinTextRise.Overlap(boxes[i], boxes[j]), $"{boxes[i]} covers {boxes[j]}");
+        // Some are hurt, so badges alone and badges with their bars share the heap.
+        world.Players.list_active_monsters[1].decrease_health(1);
+        world.Enemies.list_active_warriors[2].decrease_health(1);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            // The heap shifts a little every frame: places are found again, and kept while they stay free.
+            foreach (var unit in world.Players.list_active_monsters) unit.Transform.Position += new Vector3(0.01f, 0f, 0f);
+            world.Frames(1);
+            var looks = world.Engine.Scenes.FindObjectsOfType<HealthBarLook>().ToList();
+            Assert.All(looks, l => Assert.True(l.GetComponent<Canvas>()!.Enabled, "a bar found no place"));
+            var boxes = looks.Select(l => DrawnBox(world.Camera, l)).ToList();
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = 0; j < i; j++)
+                    Assert.False(ScreenClaims.Overlap(boxes[i], boxes[j]), $"frame {frame}: {boxes[i]} covers {boxes[j]}");
+                var home = world.Camera.WorldToScreenPoint(looks[i].Transform.Parent!.TransformPoint(looks[i].Home));
+                var away = Vector2.Distance(boxes[i].Center, new Vector2(home.X, home.Y));
+                Assert.True(away < 5f * boxes[i].Height + boxes[i].Width, $"frame {frame}: a badge {away} px from its unit");
+            }
+        }
     }
 
-    private static ScreenRect BarBox(MergeArena.Engine.Rendering.Camera camera, Canvas canvas)
+    /// <summary>What a bar draws, boxed on the screen from its canvas's place and the part it shows.</summary>
+    public static ScreenRect DrawnBox(MergeArena.Engine.Rendering.Camera camera, HealthBarLook look)
     {
-        var half = canvas.ReferenceResolution * canvas.WorldUnitsPerPixel / 2f;
+        var canvas = look.GetComponent<Canvas>()!;
+        var (part, half, units) = (look.DrawnPart, canvas.ReferenceResolution / 2f, canvas.WorldUnitsPerPixel);
         var t = canvas.Transform;
-        var corners = new[] { (-1f, -1f), (1f, 1f) }.Select(c => camera.WorldToScreenPoint(t.Position + t.Right * (c.Item1 * half.X * t.LossyScale.X) + t.Up * (c.Item2 * half.Y * t.LossyScale.Y))).ToList();
+        var corners = new[] { (part.X, part.Y), (part.X + part.Width, part.Y + part.Height) }.Select(c => camera.WorldToScreenPoint(
+            t.Position + t.Right * ((c.Item1 - half.X) * units * t.LossyScale.X) + t.Up * ((c.Item2 - half.Y) * units * t.LossyScale.Y))).ToList();
         var (left, right) = (corners.Min(p => p.X), corners.Max(p => p.X));
         var (top, bottom) = (corners.Min(p => p.Y), corners.Max(p => p.Y));
         return new ScreenRect(left, top, right - left, bottom - top);
