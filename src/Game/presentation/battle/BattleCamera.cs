@@ -67,7 +67,8 @@ public sealed class BattleCamera : Component
 
     // Each unit's body as one ball in its own space, measured from its parts when first seen: a unit keeps its parts,
     // and walking every unit's tree every frame would cost more than all the rest of the camera.
-    private readonly Dictionary<SceneObject, (Vector3 Centre, float Radius, HealthBarLook? Bar)> bodies = new();
+    // Its box in its own space boxes it on the screen for the coin pop-ups.
+    private readonly Dictionary<SceneObject, Body> bodies = new();
     // What this frame frames, as balls in the view's own axes (x right, y up, z along the view).
     private readonly List<(Vector3 Centre, float Radius)> balls = new();
     // One unit's parts while it is measured, kept for the next unit.
@@ -225,8 +226,8 @@ public sealed class BattleCamera : Component
     }
 
     /// <summary>
-    /// Adds each living unit's body as a box on the screen: the square around the ball it is framed by, a tenth wider
-    /// for what its pose swings out, so a little larger than the body.
+    /// Adds each living unit's body as a box on the screen: its parts' box in its own space, a tenth larger for what
+    /// its pose swings out, projected by the view's slope at its middle (the units are small for their distance).
     /// </summary>
     public void AddBodyBoxes(List<ScreenRect> boxes)
     {
@@ -242,18 +243,24 @@ public sealed class BattleCamera : Component
     private void AddBodyBox(SceneObject unit, SceneObject bar, List<ScreenRect> boxes)
     {
         if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit, bar));
-        var scale = unit.Transform.LossyScale;
-        var radius = 1.1f * body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        var centre = Camera.WorldToScreenPoint(unit.Transform.TransformPoint(body.Centre));
-        // Sized at the ball's nearest depth, which covers what the perspective stretches off the view's middle.
-        var near = centre.Z - radius;
-        if (near <= Camera.NearClip) return;
-        var half = radius * Math.Max(1, Engine.Screen.Height) / (2f * Camera.HalfFieldTangent * near);
-        boxes.Add(new ScreenRect(centre.X - half, centre.Y - half, 2f * half, 2f * half));
+        var (eye, toView, t) = (Camera.Transform, Quaternion.Conjugate(Camera.Transform.Rotation), unit.Transform);
+        var middle = Vector3.Transform(t.TransformPoint(body.BoxCentre) - eye.Position, toView);
+        var (turn, half) = (toView * t.Rotation, 1.1f * body.BoxHalf * t.LossyScale);
+        var (x, y, z) = (Vector3.Transform(new Vector3(half.X, 0f, 0f), turn), Vector3.Transform(new Vector3(0f, half.Y, 0f), turn), Vector3.Transform(new Vector3(0f, 0f, half.Z), turn));
+        var depth = middle.Z;
+        if (depth - MathF.Abs(x.Z) - MathF.Abs(y.Z) - MathF.Abs(z.Z) <= Camera.NearClip) return;
+        // Pixels per view unit at depth 1; a half-axis a moves the screen point by k (a.xy d - m.xy a.z) / d².
+        var k = Math.Max(1, Engine.Screen.Height) / (2f * Camera.HalfFieldTangent);
+        var slope = k / (depth * depth);
+        var across = slope * (MathF.Abs(x.X * depth - middle.X * x.Z) + MathF.Abs(y.X * depth - middle.X * y.Z) + MathF.Abs(z.X * depth - middle.X * z.Z));
+        var up = slope * (MathF.Abs(x.Y * depth - middle.Y * x.Z) + MathF.Abs(y.Y * depth - middle.Y * y.Z) + MathF.Abs(z.Y * depth - middle.Y * z.Z));
+        var (cx, cy) = (Engine.Screen.Width / 2f + k * middle.X / depth, Engine.Screen.Height / 2f - k * middle.Y / depth);
+        boxes.Add(new ScreenRect(cx - across, cy - up, 2f * across, 2f * up));
     }
 
-    // The unit's parts as balls in its own space, summed into one; what hangs at or under a weapon (its arrows) is left out.
-    private (Vector3 Centre, float Radius, HealthBarLook? Bar) Measure(SceneObject unit, SceneObject bar)
+    // The unit's parts as balls in its own space, summed into one ball, and boxed; what hangs at or under a weapon
+    // (its arrows) is left out.
+    private Body Measure(SceneObject unit, SceneObject bar)
     {
         var scale = unit.Transform.LossyScale;
         var unitScale = MathF.Max(1e-4f, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
@@ -263,7 +270,27 @@ public sealed class BattleCamera : Component
         foreach (var part in parts) centre += part.Centre / parts.Count;
         var radius = 0f;
         foreach (var part in parts) radius = MathF.Max(radius, Vector3.Distance(centre, part.Centre) + part.Radius);
-        return (centre, radius, bar.GetComponent<HealthBarLook>());
+        var (low, high) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        AddCorners(unit, unit, ref low, ref high);
+        return low.X > high.X ? new Body(centre, radius, centre, Vector3.Zero, bar.GetComponent<HealthBarLook>())
+            : new Body(centre, radius, (low + high) / 2f, (high - low) / 2f, bar.GetComponent<HealthBarLook>());
+    }
+
+    private static void AddCorners(SceneObject node, SceneObject unit, ref Vector3 low, ref Vector3 high)
+    {
+        if (node != unit && node.GetComponent<Weapon>() is not null) return;
+        for (var i = 0; i < node.Components.Length; i++)
+            if (node.Components[i] is MeshRenderer { IsDestroyed: false } r)
+            {
+                var (middle, size) = r.LocalBox;
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var at = middle + size / 2f * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+                    var own = unit.Transform.InverseTransformPoint(r.Transform.TransformPoint(at));
+                    (low, high) = (Vector3.Min(low, own), Vector3.Max(high, own));
+                }
+            }
+        for (var i = 0; i < node.Transform.ChildCount; i++) AddCorners(node.Transform.GetChild(i).GameObject, unit, ref low, ref high);
     }
 
     private static void AddParts(SceneObject node, SceneObject unit, float unitScale, List<(Vector3, float)> parts)
@@ -313,4 +340,6 @@ public sealed class BattleCamera : Component
         }
         return position;
     }
+
+    private readonly record struct Body(Vector3 Centre, float Radius, Vector3 BoxCentre, Vector3 BoxHalf, HealthBarLook? Bar);
 }

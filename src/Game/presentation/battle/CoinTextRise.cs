@@ -21,8 +21,8 @@ public sealed class CoinTextRise : Component
     /// <summary>The face canvas's own size, in world units at scale 1 (its reference size × units per pixel).</summary>
     public Vector2 FaceWorldSize { get; set; } = new(2.0f, 0.5f);
 
-    // Up to six rows over its path, three under it, two boxes to either side.
-    private static readonly (int Column, int Row)[] Spots = ScreenClaims.Spots(4f, 1f, columns: 2, rowsUp: 6, rowsDown: 3);
+    // Up to ten rows over its path (above a heap), three under it, two boxes to either side.
+    private static readonly (int Column, int Row)[] Spots = ScreenClaims.Spots(4f, 1f, columns: 2, rowsUp: 10, rowsDown: 3);
 
     private float born;
     private bool placed;

@@ -70,8 +70,8 @@ public sealed class HealthBarLook : Component
             kept = 0;
             for (var i = 0; i < Bar.Count; i++)
                 Bar[i].Color = unhurt ? colours[i].WithAlpha(0) : colours[i];
-            foreach (var part in Badge)
-                part.AnchoredPosition = part.AnchoredPosition with { X = badgeAtEnd + (unhurt ? badgeShift : 0f) };
+            for (var i = 0; i < Badge.Count; i++)
+                Badge[i].AnchoredPosition = Badge[i].AnchoredPosition with { X = badgeAtEnd + (unhurt ? badgeShift : 0f) };
         }
         if (Engine.MainCamera is not { } camera) return;
         // Faced here rather than by a canvas component of its own: both read the camera and the unit every frame.
