@@ -24,9 +24,13 @@ public sealed class CoinTextRise : Component
     // Up to ten rows over its path (above a heap), three under it, two boxes to either side.
     private static readonly (int Column, int Row)[] Spots = ScreenClaims.Spots(4f, 1f, columns: 2, rowsUp: 10, rowsDown: 3);
 
+    /// <summary>How many frames a text that found no free spot stays hidden before it looks again.</summary>
+    public const int RetryFrames = 6;
+
     private float born;
     private bool placed;
     private int kept;
+    private int waiting;
     private Vector3 anchor;
     private Vector2 drift;
     private float depth;
@@ -59,7 +63,8 @@ public sealed class CoinTextRise : Component
         if (!placed) Place(camera);
         var claims = ScreenClaims.Of(Engine, camera);
         var wanted = OnPath(camera, claims.Top);
-        var found = claims.FirstFree(wanted, Spots, kept, popUp: true);
+        // Looking through every spot is the dear part, and a crowd that left none free a moment ago seldom has one now.
+        var found = waiting > 0 ? -1 : claims.FirstFree(wanted, Spots, kept, popUp: true);
         IsShown = found >= 0;
         if (IsShown)
         {
@@ -67,7 +72,11 @@ public sealed class CoinTextRise : Component
             ScreenBox = ScreenClaims.Moved(wanted, Spots[found]);
             claims.ClaimText(ScreenBox);
         }
-        else if (ScreenBox.Width <= 0f) ScreenBox = wanted;
+        else
+        {
+            waiting = waiting > 0 ? waiting - 1 : RetryFrames;
+            if (ScreenBox.Width <= 0f) ScreenBox = wanted;
+        }
         Transform.Position = camera.ScreenPointAtDepth(ScreenBox.Center, depth);
         FacingTurn.Face(Transform, camera.ScreenFacing);
         // World size that covers the box's height at this depth; steady while the depth, view and victim's scale are.
