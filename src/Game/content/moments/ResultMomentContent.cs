@@ -26,10 +26,11 @@ public static class ResultMomentContent
         root.AddComponent<RectTransform>(r => r.Stretch());
 
         var drain = Element(engine, root, "result_drain", r => r.Stretch()).GameObject.AddComponent<Image>(i => i.Shape = ImageShape.Rectangle);
-        // The banner's place stays put, so the camera can keep the survivors under it; its face rises into it.
+        // The banner hangs under the HUD's top strip (the moment sets how far down) and its place stays put, so the
+        // camera can keep the survivors under it; its face rises into it.
         var banner = Element(engine, root, "result_banner", r =>
         {
-            r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.76f);
+            r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0.5f, 1f);
             r.SizeDelta = new Vector2(760f, 190f);
         });
         var face = Element(engine, banner.GameObject, "result_banner_face", r => r.Stretch());

@@ -40,6 +40,9 @@ public sealed class ResultMoment : Component
     public float WinPushIn = 1f;
     public float LossPushIn = 0.5f;
 
+    /// <summary>The gap (canvas units) between the HUD's top strip and the banner.</summary>
+    public float StripGap = 24f;
+
     /// <summary>How far (canvas units) the banner's face rises into its place, or sinks into it on a loss.</summary>
     public float Travel = 40f;
 
@@ -89,6 +92,7 @@ public sealed class ResultMoment : Component
         (age, won) = (0f, win);
         Paint(win);
         Banner.GameObject.SetActive(true);
+        HangUnderStrip();
         Camera.Reserved = Banner;
         Drain.GameObject.SetActive(!win);
         if (blow)
@@ -133,6 +137,7 @@ public sealed class ResultMoment : Component
                 if (!animator.IsDestroyed) animator.Speed = 1f;
             frozen.Clear();
         }
+        HangUnderStrip();
         // The banner rises into its place and settles with a small overshoot; on a loss it sinks in from above. It
         // stays within its place, so it never crosses the survivors.
         var rise = EaseOutBack(Math.Clamp(t / RiseSeconds, 0f, 1f));
@@ -140,6 +145,15 @@ public sealed class ResultMoment : Component
         Face.Transform.LocalScale = new Vector3(0.6f + 0.37f * rise + 0.03f * MathF.Sin(t * 5f));
         Camera.PushIn = (won ? WinPushIn : LossPushIn) * SmoothStep(Math.Clamp(t / 1.6f, 0f, 1f));
         if (!won) Drain.Color = DrainColour.WithAlpha((byte)(DrainColour.A * SmoothStep(Math.Clamp(t / DrainSeconds, 0f, 1f))));
+    }
+
+    // Just under the top strip, whatever the window's shape: the least height taken from the survivors' view.
+    private void HangUnderStrip()
+    {
+        var strip = Camera.TopStrip.ScreenRect;
+        var scale = Banner.Canvas?.ScaleFactor ?? 1f;
+        var below = Camera.TopStrip.IsActiveAndEnabled ? (strip.Y + strip.Height) / MathF.Max(scale, 1e-4f) : 0f;
+        Banner.AnchoredPosition = new Vector2(0f, -(below + StripGap));
     }
 
     private static float SmoothStep(float x) => x * x * (3f - 2f * x);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeArena.Engine.UI;
 using MergeArena.Game.Presentation.Battle;
 using MergeArena.Game.Screens;
@@ -27,7 +28,7 @@ public sealed class ResultMomentTests
     [Fact]
     public void A_win_freezes_the_poses_for_a_moment_raises_victory_closes_in_and_flies_the_takings_to_the_counter()
     {
-        using var game = Fight(End.Win, seed: 1);
+        using var game = Fight(End.Win, seed: 1, wide: true);
         var moment = game.Engine.Scenes.FindObjectOfType<ResultMoment>()!;
         var camera = game.Engine.Scenes.FindObjectOfType<BattleCamera>()!;
         var coins = game.Engine.Scenes.FindObjectOfType<CoinFlight>()!;
@@ -46,8 +47,21 @@ public sealed class ResultMomentTests
         game.RunSeconds(ResultMoment.HitStopSeconds + 0.05f);
         Assert.All(survivors, a => Assert.Equal(1f, a.Speed));
         Assert.All(survivors, a => Assert.Equal("win", a.CurrentState?.Name));
+        // The camera closes in on the survivors around the last fall, keeping them in the window under the banner.
+        var standing = game.Players.list_active_monsters.Select(m => m.Transform).Concat(game.Players.list_active_warriors.Select(w => w.Transform)).ToList();
+        var hero = standing.MinBy(t => Vector3.Distance(t.Position, camera.Focus!.Value))!;
+        var group = standing.Where(t => Vector3.Distance(t.Position, hero.Position) < camera.FocusRadius / 2f).ToList();
+        var before = Vector3.Distance(camera.Camera.Transform.Position, hero.Position);
         game.RunSeconds(1f);
         Assert.InRange(camera.PushIn, 0.05f, moment.WinPushIn);
+        Assert.True(Vector3.Distance(camera.Camera.Transform.Position, hero.Position) < 0.9f * before, "the camera did not close in");
+        var banner = moment.Banner.ScreenRect;
+        foreach (var point in group.SelectMany(t => new[] { t.Position, t.Position + Vector3.UnitY * 1.5f * t.LossyScale.Y }))
+        {
+            var seen = camera.Camera.WorldToScreenPoint(point);
+            Assert.True(seen.Y > banner.Y + banner.Height && seen.Y < game.Engine.Screen.Height && seen.X > 0f && seen.X < game.Engine.Screen.Width,
+                $"a survivor at {seen} is not in view under the banner {banner}");
+        }
         Assert.Contains(game.Engine.Scenes.Components.OfType<RectTransform>(), r => r.GameObject.Name.StartsWith("flying_coin_", StringComparison.Ordinal) && r.GameObject.ActiveInHierarchy);
         game.RunSeconds(1.4f);
         Assert.Equal(0, coins.Flying);
@@ -72,10 +86,12 @@ public sealed class ResultMomentTests
 
     private static string Word(GameHarness game) => game.Engine.Scenes.FindObject("result_word")!.GetComponent<Label>()!.Text;
 
-    // A strong board against the first level wins; a single unit against a late level loses (or gives up).
-    private static GameHarness Fight(End end, int seed)
+    // A strong board against the first level wins, in the phone-shaped window or a wide one; a single unit against a late level loses (or gives up).
+    private static GameHarness Fight(End end, int seed, bool wide = false)
     {
         var game = GameHarness.Boot(seed: seed);
+        // A wide window has the least height to keep the survivors in under the banner.
+        if (wide) (game.Engine.Screen.Width, game.Engine.Screen.Height) = (1280, 720);
         if (end == End.Win) game.SetBoard(new Dictionary<int, int> { [0] = 3, [1] = 3, [2] = 2 }, new Dictionary<int, int> { [3] = 2, [4] = 2 });
         else
         {
