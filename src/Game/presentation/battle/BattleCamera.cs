@@ -40,12 +40,8 @@ public sealed class BattleCamera : Component
     /// <summary>Share of the margin the camera gives up to close in on what it frames: the result moment raises it.</summary>
     public float PushIn;
 
-    /// <summary>
-    /// While set, the fight view frames only the living units within <see cref="FocusRadius"/> of the one nearest to
-    /// it: the result moment closes in on the group where the last unit fell.
-    /// </summary>
-    public Vector3? Focus;
-    public float FocusRadius = 6f;
+    /// <summary>Degrees the fight view is lowered by: the result moment tilts it down to close in on the survivors.</summary>
+    public float Tilt;
 
     /// <summary>A place on the HUD (the result banner) that the framed units are kept under while it shows.</summary>
     public RectTransform? Reserved;
@@ -80,7 +76,6 @@ public sealed class BattleCamera : Component
     // The goal's age in frames, and the fight and living units it was worked out for: a change of either aims at once.
     private int goalAge, goalUnits;
     private bool goalInFight;
-    private Vector3? focusCentre;
 
     /// <summary>The window rectangle (pixels, origin top-left) the framed units must stay inside.</summary>
     public ScreenRect FreeArea
@@ -128,13 +123,10 @@ public sealed class BattleCamera : Component
         var view = ViewRotation();
         var toView = Quaternion.Conjugate(view);
         balls.Clear();
-        focusCentre = FramesFight && Focus is { } focus ? NearestLiving(focus) : null;
         if (FramesFight)
         {
             AddUnits(Board.players_scripts.list_active_monsters, Board.players_scripts.list_active_warriors, toView);
             AddUnits(Board.enemies_script.list_active_monsters, Board.enemies_script.list_active_warriors, toView);
-            // Closing in on a group stops at a view of its ground around it, so a lone survivor is not framed to fill the window.
-            if (focusCentre is { } centre) balls.Add((Vector3.Transform(centre, toView), FocusRadius / 2f));
         }
         else
         {
@@ -163,21 +155,6 @@ public sealed class BattleCamera : Component
         if (Camera.FieldOfView != goalFieldOfView) Camera.FieldOfView += (goalFieldOfView - Camera.FieldOfView) * k;
     }
 
-    private Vector3? NearestLiving(Vector3 focus)
-    {
-        var (nearest, best) = ((Vector3?)null, float.MaxValue);
-        foreach (var roster in (ReadOnlySpan<Roster>)[Board.players_scripts, Board.enemies_script])
-        {
-            foreach (var unit in roster.list_active_monsters)
-                if (unit.IsActiveAndEnabled && FlatDistance(unit.Transform.Position, focus) is var d && d < best) (nearest, best) = (unit.Transform.Position, d);
-            foreach (var unit in roster.list_active_warriors)
-                if (unit.IsActiveAndEnabled && FlatDistance(unit.Transform.Position, focus) is var d && d < best) (nearest, best) = (unit.Transform.Position, d);
-        }
-        return nearest;
-    }
-
-    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
-
     private int LivingUnits() =>
         Board.players_scripts.list_active_monsters.Count + Board.players_scripts.list_active_warriors.Count +
         Board.enemies_script.list_active_monsters.Count + Board.enemies_script.list_active_warriors.Count;
@@ -198,7 +175,7 @@ public sealed class BattleCamera : Component
     private Quaternion ViewRotation()
     {
         var side = SideView;
-        var pitch = (side ? SidePitch : FramesFight ? BehindFightPitch : BehindPitch) * MathF.PI / 180f;
+        var pitch = ((side ? SidePitch : FramesFight ? BehindFightPitch : BehindPitch) - (FramesFight ? Tilt : 0f)) * MathF.PI / 180f;
         var z = (side ? -Vector3.UnitX : Vector3.UnitZ) * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         return Transform.LookRotation(z, Vector3.UnitY);
     }
@@ -215,7 +192,6 @@ public sealed class BattleCamera : Component
     // follows the camera, so framing it would chase itself); not the arrows it has shot.
     private void AddUnit(SceneObject unit, SceneObject bar, Quaternion toView)
     {
-        if (focusCentre is { } centre && FlatDistance(unit.Transform.Position, centre) > FocusRadius) return;
         if (!bodies.TryGetValue(unit, out var body)) bodies.Add(unit, body = Measure(unit, bar));
         var scale = unit.Transform.LossyScale;
         balls.Add((Vector3.Transform(unit.Transform.TransformPoint(body.Centre), toView), body.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));

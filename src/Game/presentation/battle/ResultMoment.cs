@@ -40,6 +40,13 @@ public sealed class ResultMoment : Component
     public float WinPushIn = 1f;
     public float LossPushIn = 0.5f;
 
+    /// <summary>
+    /// Degrees the view is lowered by as it closes in: the survivors stand taller and the field between them packs
+    /// closer, so every one of them stays in view, bigger.
+    /// </summary>
+    public float WinTilt = 12f;
+    public float LossTilt = 6f;
+
     /// <summary>The gap (canvas units) between the HUD's top strip and the banner.</summary>
     public float StripGap = 24f;
 
@@ -52,7 +59,6 @@ public sealed class ResultMoment : Component
     private readonly List<Animator> frozen = new();
     private float? age;
     private bool won;
-    private Vector3? lastFall;
 
     /// <summary>True from the battle's end on: the moment is being shown.</summary>
     public bool IsShowing => age is not null;
@@ -65,7 +71,6 @@ public sealed class ResultMoment : Component
         Board.Events.Won += OnWon;
         Board.Events.Lost += OnLost;
         Board.Events.GaveUp += OnGaveUp;
-        Board.Events.Fell += OnFell;
     }
 
     protected override void OnDestroy()
@@ -73,11 +78,7 @@ public sealed class ResultMoment : Component
         Board.Events.Won -= OnWon;
         Board.Events.Lost -= OnLost;
         Board.Events.GaveUp -= OnGaveUp;
-        Board.Events.Fell -= OnFell;
     }
-
-    // Where the last unit fell: when the battle ends there, the camera closes in on the group around it.
-    private void OnFell(Component unit) => lastFall = unit.Transform.Position;
 
     private void OnWon() => Begin(win: true, blow: true);
 
@@ -95,11 +96,7 @@ public sealed class ResultMoment : Component
         HangUnderStrip();
         Camera.Reserved = Banner;
         Drain.GameObject.SetActive(!win);
-        if (blow)
-        {
-            Freeze();
-            Camera.Focus = lastFall;
-        }
+        if (blow) Freeze();
         if (win) Coins.Launch(Board.players_scripts, Camera.Camera);
     }
 
@@ -143,7 +140,9 @@ public sealed class ResultMoment : Component
         var rise = EaseOutBack(Math.Clamp(t / RiseSeconds, 0f, 1f));
         Face.AnchoredPosition = new Vector2(0f, (won ? -Travel : Travel) * (1f - rise));
         Face.Transform.LocalScale = new Vector3(0.6f + 0.37f * rise + 0.03f * MathF.Sin(t * 5f));
-        Camera.PushIn = (won ? WinPushIn : LossPushIn) * SmoothStep(Math.Clamp(t / 1.6f, 0f, 1f));
+        var closing = SmoothStep(Math.Clamp(t / 1.6f, 0f, 1f));
+        Camera.PushIn = (won ? WinPushIn : LossPushIn) * closing;
+        Camera.Tilt = (won ? WinTilt : LossTilt) * closing;
         if (!won) Drain.Color = DrainColour.WithAlpha((byte)(DrainColour.A * SmoothStep(Math.Clamp(t / DrainSeconds, 0f, 1f))));
     }
 

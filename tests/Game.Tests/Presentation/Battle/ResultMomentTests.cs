@@ -25,10 +25,12 @@ public sealed class ResultMomentTests
         Assert.Contains(shown.Timeline, line => line.Contains(end == End.Win ? "Won" : end == End.Loss ? "Lost" : "GaveUp"));
     }
 
-    [Fact]
-    public void A_win_freezes_the_poses_for_a_moment_raises_victory_closes_in_and_flies_the_takings_to_the_counter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_freezes_the_poses_for_a_moment_raises_victory_closes_in_and_flies_the_takings_to_the_counter(bool wide)
     {
-        using var game = Fight(End.Win, seed: 1, wide: true);
+        using var game = Fight(End.Win, seed: 1, wide);
         var moment = game.Engine.Scenes.FindObjectOfType<ResultMoment>()!;
         var camera = game.Engine.Scenes.FindObjectOfType<BattleCamera>()!;
         var coins = game.Engine.Scenes.FindObjectOfType<CoinFlight>()!;
@@ -47,24 +49,38 @@ public sealed class ResultMomentTests
         game.RunSeconds(ResultMoment.HitStopSeconds + 0.05f);
         Assert.All(survivors, a => Assert.Equal(1f, a.Speed));
         Assert.All(survivors, a => Assert.Equal("win", a.CurrentState?.Name));
-        // The camera closes in on the survivors around the last fall, keeping them in the window under the banner.
-        var standing = game.Players.list_active_monsters.Select(m => m.Transform).Concat(game.Players.list_active_warriors.Select(w => w.Transform)).ToList();
-        var hero = standing.MinBy(t => Vector3.Distance(t.Position, camera.Focus!.Value))!;
-        var group = standing.Where(t => Vector3.Distance(t.Position, hero.Position) < camera.FocusRadius / 2f).ToList();
-        var before = Vector3.Distance(camera.Camera.Transform.Position, hero.Position);
-        game.RunSeconds(1f);
+        // The camera closes in on the survivors, keeping every one of them and their bars in the window under the banner.
+        game.RunSeconds(1.5f);
         Assert.InRange(camera.PushIn, 0.05f, moment.WinPushIn);
-        Assert.True(Vector3.Distance(camera.Camera.Transform.Position, hero.Position) < 0.9f * before, "the camera did not close in");
         var banner = moment.Banner.ScreenRect;
-        foreach (var point in group.SelectMany(t => new[] { t.Position, t.Position + Vector3.UnitY * 1.5f * t.LossyScale.Y }))
+        foreach (var point in Survivors(game).SelectMany(s => new[] { s.Unit.Position, s.Bar.Position }))
         {
             var seen = camera.Camera.WorldToScreenPoint(point);
             Assert.True(seen.Y > banner.Y + banner.Height && seen.Y < game.Engine.Screen.Height && seen.X > 0f && seen.X < game.Engine.Screen.Width,
                 $"a survivor at {seen} is not in view under the banner {banner}");
         }
         Assert.Contains(game.Engine.Scenes.Components.OfType<RectTransform>(), r => r.GameObject.Name.StartsWith("flying_coin_", StringComparison.Ordinal) && r.GameObject.ActiveInHierarchy);
-        game.RunSeconds(1.4f);
+        game.RunSeconds(0.9f);
         Assert.Equal(0, coins.Flying);
+    }
+
+    [Fact]
+    public void The_survivors_stand_bigger_on_screen_than_the_fight_s_own_framing_would_show_them()
+    {
+        float Tallness(bool strip)
+        {
+            using var game = Fight(End.Win, seed: 1);
+            if (strip) game.Engine.Scenes.FindObjectOfType<ResultMoment>()!.Enabled = false;
+            var won = false;
+            game.Board.Events.Won += () => won = true;
+            for (var frame = 0; frame < 60 * 60 && !won; frame++) game.Frames(1);
+            game.RunSeconds(2f);
+            var camera = game.Engine.MainCamera!;
+            // A unit's own height, as a bar may be lifted clear of another.
+            return Survivors(game).Average(s => camera.WorldToScreenPoint(s.Unit.Position).Y - camera.WorldToScreenPoint(s.Unit.Position + Vector3.UnitY * 2f).Y);
+        }
+        var (shown, bare) = (Tallness(strip: false), Tallness(strip: true));
+        Assert.True(shown > 1.15f * bare, $"{shown} px from foot to head with the moment, {bare} without");
     }
 
     [Theory]
@@ -83,6 +99,10 @@ public sealed class ResultMomentTests
         Assert.True(drain.GameObject.ActiveInHierarchy);
         Assert.InRange(drain.Color.A, moment.DrainColour.A - 10, moment.DrainColour.A);
     }
+
+    private static List<(MergeArena.Engine.Scenes.Transform Unit, MergeArena.Engine.Scenes.Transform Bar)> Survivors(GameHarness game) =>
+        game.Players.list_active_monsters.Select(m => (m.Transform, m.canvas_parrent.Transform))
+            .Concat(game.Players.list_active_warriors.Select(w => (w.Transform, w.canvas_parrent.Transform))).ToList();
 
     private static string Word(GameHarness game) => game.Engine.Scenes.FindObject("result_word")!.GetComponent<Label>()!.Text;
 
