@@ -34,7 +34,7 @@ public sealed class FightFramingTests
     }
 
     [WindowTheory]
-    // Fights at levels 1, 10 and 40 in three windows, each read 1.5, 2.5 and 3.5 s after FIGHT.
+    // Fights at levels 1, 10 and 40 in three windows, each read 1.5, 2.5 and 3.5 s after FIGHT (and level 1 once won).
     [InlineData("600x1000", 1)]
     [InlineData("600x1000", 10)]
     [InlineData("600x1000", 40)]
@@ -46,7 +46,8 @@ public sealed class FightFramingTests
     [InlineData("1920x1080", 40)]
     public void A_fight_fills_the_free_window_and_nothing_drawn_over_the_units_covers_another(string window, int level)
     {
-        foreach (var quitAfter in new[] { 6.4, 7.4, 8.4 })
+        // Level 1 is won about 4.8 s in: 10.6 s is inside the win's moment, before its panel.
+        foreach (var quitAfter in level == 1 ? new[] { 6.4, 7.4, 8.4, 10.6 } : [6.4, 7.4, 8.4])
         {
             var (entries, width, height) = Run(window, level, quitAfter);
             var moment = $"{window}, level {level}, {quitAfter - 4.9:0.0} s into the fight";
