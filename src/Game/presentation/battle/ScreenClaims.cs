@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using MergeArena.Engine;
 using MergeArena.Engine.Rendering;
@@ -58,7 +59,13 @@ public sealed class ScreenClaims
     /// The offsets, in whole boxes of this shape plus the gap, that a label may move by: its own place first, then by
     /// nearness on screen, never down (under a bar is its unit) unless <paramref name="rowsDown"/> allows.
     /// </summary>
-    public static (int Column, int Row)[] Spots(float boxWidth, float boxHeight, int columns, int rowsUp, int rowsDown = 0)
+    public static (int Column, int Row)[] Spots(float boxWidth, float boxHeight, int columns, int rowsUp, int rowsDown = 0) =>
+        KnownSpots.GetOrAdd((boxWidth, boxHeight, columns, rowsUp, rowsDown), key => Order(key.Width, key.Height, key.Columns, key.RowsUp, key.RowsDown));
+
+    // Every bar of a kind asks for the same order: one copy for all of them keeps a scene load within its memory goal.
+    private static readonly ConcurrentDictionary<(float Width, float Height, int Columns, int RowsUp, int RowsDown), (int Column, int Row)[]> KnownSpots = new();
+
+    private static (int Column, int Row)[] Order(float boxWidth, float boxHeight, int columns, int rowsUp, int rowsDown)
     {
         var spots = new List<(int Column, int Row)>();
         for (var row = -rowsDown; row <= rowsUp; row++)
