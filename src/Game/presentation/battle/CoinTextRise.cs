@@ -35,6 +35,7 @@ public sealed class CoinTextRise : Component
     private Vector2 drift;
     private float depth;
     private RectTransform? rect;
+    private ScreenClaims claims = null!;
     private Label? label;
     private Image? icon;
     private Color labelColour;
@@ -49,6 +50,7 @@ public sealed class CoinTextRise : Component
     protected override void Awake()
     {
         rect = GetComponent<RectTransform>();
+        claims = ScreenClaims.Of(Engine);
         label = GameObject.GetComponentInChildren<Label>();
         icon = GameObject.GetComponentInChildren<Image>();
         if (label is not null) labelColour = label.Color;
@@ -61,7 +63,7 @@ public sealed class CoinTextRise : Component
     {
         if (Engine.MainCamera is not { } camera) return;
         if (!placed) Place(camera);
-        var claims = ScreenClaims.Of(Engine, camera);
+        claims.Now(Engine, camera);
         var wanted = OnPath(camera, claims.Top);
         // Looking through every spot is the dear part, and a crowd that left none free a moment ago seldom has one now.
         var found = waiting > 0 ? -1 : claims.FirstFree(wanted, Spots, kept, popUp: true);

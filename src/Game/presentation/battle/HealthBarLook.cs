@@ -27,6 +27,7 @@ public sealed class HealthBarLook : Component
 
     private Color[] colours = [];
     private Canvas? canvas;
+    private ScreenClaims claims = null!;
     private bool lifted;
     private bool? hidden;
     private UiRect badgePart, wholePart;
@@ -49,6 +50,7 @@ public sealed class HealthBarLook : Component
         colours = Bar.Select(i => i.Color).ToArray();
         Home = Transform.LocalPosition;
         canvas = GetComponent<Canvas>();
+        claims = ScreenClaims.Of(Engine);
         badgeAtEnd = Badge[0].AnchoredPosition.X;
         var end = Badge[0].CanvasRect;
         badgeShift = canvas is null ? 0f : canvas.ReferenceResolution.X / 2f - (end.X + end.Width / 2f);
@@ -90,7 +92,7 @@ public sealed class HealthBarLook : Component
     private void Place(Camera camera, float depth)
     {
         if (canvas is null) return;
-        var claims = ScreenClaims.Of(Engine, camera);
+        claims.Now(Engine, camera);
         if (!claims.Fight)
         {
             Settle();

@@ -34,12 +34,14 @@ public sealed class ScreenClaims
 
     public IReadOnlyList<ScreenRect> Bars => bars;
 
-    /// <summary>This frame's claims of the game, begun afresh on the frame's first call.</summary>
-    public static ScreenClaims Of(GameEngine engine, Camera camera)
+    /// <summary>The game's claims: a label finds them once, when it wakes.</summary>
+    public static ScreenClaims Of(GameEngine engine) => Games.GetOrCreateValue(engine);
+
+    /// <summary>This frame's claims, begun afresh on the frame's first call.</summary>
+    public ScreenClaims Now(GameEngine engine, Camera camera)
     {
-        var claims = Games.GetOrCreateValue(engine);
-        if (claims.frame != engine.Time.FrameCount) claims.Begin(engine, camera);
-        return claims;
+        if (frame != engine.Time.FrameCount) Begin(engine, camera);
+        return this;
     }
 
     private void Begin(GameEngine engine, Camera camera)

@@ -174,7 +174,7 @@ public class CoinTextLookTests
     {
         using var world = Crowd();
         world.Frames(1);
-        var claims = ScreenClaims.Of(world.Engine, world.Camera);
+        var claims = ScreenClaims.Of(world.Engine).Now(world.Engine, world.Camera);
         var home = new ScreenRect(200f, 500f, 120f, 30f);
         var spots = ScreenClaims.Spots(home.Width, home.Height, columns: 2, rowsUp: 3, rowsDown: rowsDown);
         Assert.Equal((0, 0), spots[0]);
@@ -193,7 +193,7 @@ public class CoinTextLookTests
     {
         using var world = Crowd();
         world.Frames(1);
-        var claims = ScreenClaims.Of(world.Engine, world.Camera);
+        var claims = ScreenClaims.Of(world.Engine).Now(world.Engine, world.Camera);
         var corner = new ScreenRect(0f, claims.Top, 120f, 30f);
         var spots = ScreenClaims.Spots(corner.Width, corner.Height, columns: 2, rowsUp: 3);
         claims.ClaimBar(corner);
